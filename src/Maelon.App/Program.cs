@@ -1,0 +1,2 @@
+Console.WriteLine("Maelon City: the desktop window is not built yet; run ./test.sh to exercise the engine.");
+return 0;

@@ -1,0 +1,389 @@
+using System.Reflection;
+
+namespace Maelon.Engine;
+
+/// <summary>Where a frame system runs within <see cref="World.Step"/>.</summary>
+public enum FramePhase
+{
+    /// <summary>After Update, routines and tweens: animators, timelines, particles.</summary>
+    Animate,
+    /// <summary>After LateUpdate: the camera brain.</summary>
+    Cameras,
+    /// <summary>After scene operations and destroys, before the store flush.</summary>
+    EndOfFrame,
+}
+
+/// <summary>A per-frame service (animation, cameras, particles, UI) that the world calls at one phase.</summary>
+public interface IFrameSystem
+{
+    FramePhase Phase { get; }
+    void Run(World world);
+}
+
+public sealed class WorldOptions
+{
+    public int? Seed { get; init; }
+    public IKeyValueStore? Store { get; init; }
+    public IInputSource? Input { get; init; }
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+}
+
+/// <summary>
+/// The running game: objects, scenes, time and the frame loop. One world is current at a time
+/// (<see cref="Current"/>); creating a world makes it current and resets game statics through
+/// <see cref="Created"/>.
+/// Frame order of <see cref="Step"/>: fixed steps (FixedUpdate, bodies, triggers) → input snapshot →
+/// pointer callbacks → Start → Update → routines → timed calls → tweens → Animate systems → LateUpdate →
+/// Cameras systems → end of frame (scene operations, destroys, EndOfFrame systems, store flush).
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
+
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _update = new();
+    private readonly List<Component> _lateUpdate = new();
+    private readonly List<Component> _fixedUpdate = new();
+    private readonly List<Component> _allComponents = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _destroyComponentQueue = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private bool _sweepNeeded;
+
+    /// <summary>Raised when a world is created, after it became current: game statics reset here.</summary>
+    public static event Action<World>? Created;
+
+    public static World? Current { get; private set; }
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Current = this;
+        Clock = new FrameClock();
+        Random = new Rng(options.Seed);
+        Store = options.Store ?? new MemoryStore();
+        Input = new InputState(options.Input ?? new NullInputSource());
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(this);
+        Created?.Invoke(this);
+    }
+
+    public FrameClock Clock { get; }
+    public Rng Random { get; }
+    public IKeyValueStore Store { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+    public bool QuitRequested { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+    public int ComponentCount => _allComponents.Count;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Advances the world by one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt >= 0f) || !float.IsFinite(dt)) dt = 0f;
+        Current = this;
+        Clock.BeginFrame(dt);
+
+        Clock.InFixedStep = true;
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime - 1e-7f)
+        {
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.AdvanceFixed();
+            RunAll(_fixedUpdate, ComponentHooks.FixedUpdate);
+            Physics.FixedStep(Clock.FixedDeltaTime);
+        }
+        Clock.InFixedStep = false;
+
+        Input.Snapshot(Clock.FrameCount);
+        Physics.DispatchPointer();
+
+        RunStarts();
+        RunAll(_update, ComponentHooks.Update);
+        Routines.Step();
+        Invokes.Step();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        RunSystems(FramePhase.Animate);
+        RunAll(_lateUpdate, ComponentHooks.LateUpdate);
+        RunSystems(FramePhase.Cameras);
+
+        Scenes.CompletePending();
+        ProcessDestroys();
+        RunSystems(FramePhase.EndOfFrame);
+        Store.FlushIfDirty();
+    }
+
+    /// <summary>Focus change from the backend: components hear OnApplicationFocus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        foreach (var c in _allComponents.ToArray())
+            if (c.IsActiveAndEnabled) Safe(c, static (x, f) => x.OnApplicationFocus(f), hasFocus);
+    }
+
+    /// <summary>Tells components the app quits and makes the store durable.</summary>
+    public void Shutdown()
+    {
+        foreach (var c in _allComponents.ToArray())
+            if (c.IsActiveAndEnabled) Safe(c, static (x, _) => x.OnApplicationQuit(), true);
+        Store.Flush();
+    }
+
+    public void Dispose()
+    {
+        Store.Flush();
+        if (Current == this) Current = null;
+    }
+
+    // Registration --------------------------------------------------------------------------------
+
+    internal void Register(Component c)
+    {
+        c.Hooks = HooksOf(c.GetType());
+        _allComponents.Add(c);
+        _pendingStart.Add(c);
+    }
+
+    private static ComponentHooks HooksOf(Type t)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(t, out var h)) return h;
+            h = ComponentHooks.None;
+            if (Overrides(t, "Update")) h |= ComponentHooks.Update;
+            if (Overrides(t, "LateUpdate")) h |= ComponentHooks.LateUpdate;
+            if (Overrides(t, "FixedUpdate")) h |= ComponentHooks.FixedUpdate;
+            HookCache[t] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type t, string name) =>
+        t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Components added by a Start wait for the next frame's pass.
+        int count = _pendingStart.Count;
+        bool any = false;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed) { any = true; continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            any = true;
+            if ((c.Hooks & ComponentHooks.Update) != 0) _update.Add(c);
+            if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _lateUpdate.Add(c);
+            if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) _fixedUpdate.Add(c);
+            Safe(c, static (x, _) => x.RunStart(), true);
+        }
+        if (any) _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    private static void RunAll(List<Component> list, ComponentHooks hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case ComponentHooks.Update: c.Update(); break;
+                    case ComponentHooks.LateUpdate: c.LateUpdate(); break;
+                    default: c.FixedUpdate(); break;
+                }
+            }
+            catch (Exception ex) { Log.Error($"{hook} of {c} failed: {ex}"); }
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            if (s.Phase != phase) continue;
+            try { s.Run(this); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name} failed: {ex}"); }
+        }
+    }
+
+    private static void Safe<TArg>(Component c, Action<Component, TArg> call, TArg arg)
+    {
+        try { call(c, arg); }
+        catch (Exception ex) { Log.Error($"{c} failed: {ex}"); }
+    }
+
+    // Destruction ---------------------------------------------------------------------------------
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c is null || c.IsDestroyed || c.DestroyQueued) return;
+        c.DestroyQueued = true;
+        _destroyComponentQueue.Add(c);
+    }
+
+    public void DestroyAfter(GameObject? go, float delay)
+    {
+        if (go is null) return;
+        if (delay <= 0f) { Destroy(go); return; }
+        var timer = new GameObject("DestroyTimer");
+        var t = timer.AddComponent<DestroyTimer>();
+        t.Target = go;
+        t.Invoke(t.Fire, delay);
+    }
+
+    private sealed class DestroyTimer : Component
+    {
+        public GameObject? Target;
+        public void Fire()
+        {
+            Destroy(Target);
+            Destroy(GameObject);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroys requested by OnDestroy run in the same pass.
+        for (int i = 0; i < _destroyComponentQueue.Count; i++) DestroyComponentNow(_destroyComponentQueue[i]);
+        _destroyComponentQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_sweepNeeded)
+        {
+            _sweepNeeded = false;
+            _allComponents.RemoveAll(static c => c.IsDestroyed);
+            _update.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdate.RemoveAll(static c => c.IsDestroyed);
+            _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
+            _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.RunDisable();
+        c.IsDestroyed = true;
+        Invokes.Cancel(c, null);
+        Tweens.KillTarget(c);
+        Safe(c, static (x, _) => x.RunDestroy(), true);
+        c.GameObjectOrNull?.RemoveComponentForDestroy(c);
+        _sweepNeeded = true;
+    }
+
+    /// <summary>Destroys at once: OnDisable then OnDestroy for every component, children first.</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        bool wasActive = go.ActiveInHierarchy;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyImmediate(child.GameObject);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (wasActive) c.RunDisable();
+            c.IsDestroyed = true;
+            Invokes.Cancel(c, null);
+            Safe(c, static (x, _) => x.RunDestroy(), true);
+        }
+        Tweens.KillTarget(go);
+        Tweens.KillTarget(go.Transform);
+        go.IsDestroyed = true;
+        go.Transform.RemoveFromParentForDestroy();
+        go.Scene.RemoveRoot(go);
+        _sweepNeeded = true;
+    }
+
+    // Finding -------------------------------------------------------------------------------------
+
+    /// <summary>Every live object of every loaded scene, depth first in hierarchy order.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var scene in Scenes.AllScenes())
+            foreach (var root in scene.RootObjects.ToArray())
+                foreach (var go in Walk(root))
+                    yield return go;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go)
+    {
+        if (go.IsDestroyed) yield break;
+        yield return go;
+        foreach (var child in go.Transform.Children.ToArray())
+            foreach (var d in Walk(child.GameObject))
+                yield return d;
+    }
+
+    public GameObject? FindObjectByName(string name, bool includeInactive)
+    {
+        foreach (var go in AllObjects())
+            if (go.Name == name && (includeInactive || go.ActiveInHierarchy)) return go;
+        return null;
+    }
+
+    public GameObject? FindObjectWithTag(string tag)
+    {
+        foreach (var go in AllObjects())
+            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindObjectsWithTag(string tag) =>
+        AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy).ToList();
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _allComponents)
+            if (c is T t && !c.IsDestroyed && !c.DestroyQueued && (includeInactive || c.IsActiveAndEnabled)) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _allComponents)
+            if (c is T t && !c.IsDestroyed && !c.DestroyQueued && (includeInactive || c.IsActiveAndEnabled)) list.Add(t);
+        return list;
+    }
+}
+
+/// <summary>Size of the game's drawing area in pixels (pointer coordinates use it, origin top left).</summary>
+public sealed class ScreenInfo(int width, int height)
+{
+    public int Width { get; set; } = width;
+    public int Height { get; set; } = height;
+}

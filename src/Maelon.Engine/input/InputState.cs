@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Maelon.Engine;
+
+/// <summary>
+/// The frame's input: one pointer (the mouse is the finger), keys, and named on-screen hold buttons.
+/// Edges (pressed / released this frame) come from comparing with the previous snapshot.
+/// </summary>
+public sealed class InputState
+{
+    private readonly RawInput _raw = new();
+    private readonly HashSet<Key> _prevKeys = new();
+    private readonly HashSet<Key> _keys = new();
+    private readonly Dictionary<string, bool> _buttonRequested = new();
+    private readonly Dictionary<string, (bool held, bool prev)> _buttons = new();
+    private bool _prevHeld;
+
+    internal InputState(IInputSource source) => Source = source;
+
+    public IInputSource Source { get; set; }
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float ScrollDelta { get; private set; }
+
+    public bool GetKey(Key k) => _keys.Contains(k);
+    public bool GetKeyDown(Key k) => _keys.Contains(k) && !_prevKeys.Contains(k);
+    public bool GetKeyUp(Key k) => !_keys.Contains(k) && _prevKeys.Contains(k);
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.held;
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.held && !b.prev;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && !b.held && b.prev;
+
+    /// <summary>Held state of a named on-screen button (set by the UI); takes effect at the next snapshot.</summary>
+    public void SetButtonHeld(string name, bool held) => _buttonRequested[name] = held;
+
+    internal void Snapshot(int frame)
+    {
+        _raw.KeysHeld.Clear();
+        _raw.ScrollDelta = 0f;
+        Source.Poll(_raw, frame);
+
+        var pos = _raw.PointerPosition;
+        PointerDelta = pos - PointerPosition;
+        PointerPosition = pos;
+        PointerHeld = _raw.PointerHeld;
+        PointerPressed = PointerHeld && !_prevHeld;
+        PointerReleased = !PointerHeld && _prevHeld;
+        _prevHeld = PointerHeld;
+        ScrollDelta = _raw.ScrollDelta;
+
+        _prevKeys.Clear();
+        _prevKeys.UnionWith(_keys);
+        _keys.Clear();
+        _keys.UnionWith(_raw.KeysHeld);
+
+        foreach (var (name, state) in _buttons)
+            if (!_buttonRequested.ContainsKey(name)) _buttons[name] = (state.held, state.held);
+        foreach (var (name, held) in _buttonRequested)
+        {
+            bool prev = _buttons.TryGetValue(name, out var b) && b.held;
+            _buttons[name] = (held, prev);
+        }
+        _buttonRequested.Clear();
+    }
+}
+
+/// <summary>Static view of the current world's input, in the shape game code expects.</summary>
+public static class Input
+{
+    private static InputState State => World.Current?.Input ?? throw new InvalidOperationException("No world is running.");
+
+    public static Vector2 MousePosition => State.PointerPosition;
+    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerPressed;
+    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerReleased;
+    public static bool GetKey(Key k) => State.GetKey(k);
+    public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
+    public static bool GetButton(string name) => State.GetButton(name);
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+}

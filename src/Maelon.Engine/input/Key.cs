@@ -1,0 +1,9 @@
+namespace Maelon.Engine;
+
+public enum Key
+{
+    None, Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, F1, F11, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    LeftShift, LeftControl,
+}

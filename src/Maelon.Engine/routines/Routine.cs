@@ -1,0 +1,101 @@
+using System.Collections;
+
+namespace Maelon.Engine;
+
+/// <summary>A running routine: a stack of enumerators and the wait it is parked on.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { None, NextFrame, Scaled, Realtime, Until, While, Task, Other, Fixed }
+
+    private readonly Stack<IEnumerator> _stack = new();
+    internal WaitKind Wait;
+    internal double ResumeAt;
+    internal int ResumeFrame;
+    internal object? WaitObject;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+
+    internal void Finish()
+    {
+        IsDone = true;
+        _stack.Clear();
+        WaitObject = null;
+    }
+
+    /// <summary>Runs the body up to its next wait. Returns false when the routine ended.</summary>
+    internal bool Advance(World world)
+    {
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                Log.Error($"Routine of {Owner} failed: {ex}");
+                Finish();
+                return false;
+            }
+            if (!moved) { _stack.Pop(); continue; }
+            if (Park(top.Current, world)) return true;
+        }
+        Finish();
+        return false;
+    }
+
+    private bool Park(object? current, World world)
+    {
+        var clock = world.Clock;
+        WaitObject = null;
+        switch (current)
+        {
+            case null:
+                Wait = WaitKind.NextFrame; ResumeFrame = clock.FrameCount + 1; return true;
+            case WaitForSeconds w:
+                Wait = WaitKind.Scaled; ResumeAt = clock.Time + w.Seconds; return true;
+            case WaitForSecondsRealtime w:
+                Wait = WaitKind.Realtime; ResumeAt = clock.RealtimeSinceStartup + w.Seconds; return true;
+            case WaitUntil w:
+                if (w.Condition()) return ParkNextCheck();
+                Wait = WaitKind.Until; WaitObject = w; return true;
+            case WaitWhile w:
+                if (!w.Condition()) return ParkNextCheck();
+                Wait = WaitKind.While; WaitObject = w; return true;
+            case Task t:
+                Wait = WaitKind.Task; WaitObject = t; return true;
+            case Routine r:
+                Wait = WaitKind.Other; WaitObject = r; return true;
+            case WaitForFixedUpdate:
+                Wait = WaitKind.Fixed; ResumeFrame = clock.FrameCount + 1; return true;
+            case IEnumerator nested:
+                _stack.Push(nested); return false;
+            default:
+                // Unknown yields wait one frame, like null.
+                Wait = WaitKind.NextFrame; ResumeFrame = clock.FrameCount + 1; return true;
+        }
+
+        bool ParkNextCheck()
+        {
+            Wait = WaitKind.NextFrame; ResumeFrame = clock.FrameCount + 1; return true;
+        }
+    }
+
+    internal bool Ready(FrameClock clock) => Wait switch
+    {
+        WaitKind.NextFrame or WaitKind.Fixed => clock.FrameCount >= ResumeFrame,
+        WaitKind.Scaled => clock.Time >= ResumeAt - 1e-6,
+        WaitKind.Realtime => clock.RealtimeSinceStartup >= ResumeAt - 1e-6,
+        WaitKind.Until => ((WaitUntil)WaitObject!).Condition(),
+        WaitKind.While => !((WaitWhile)WaitObject!).Condition(),
+        WaitKind.Task => ((Task)WaitObject!).IsCompleted,
+        WaitKind.Other => ((Routine)WaitObject!).IsDone,
+        _ => true,
+    };
+}

@@ -1,0 +1,139 @@
+namespace Maelon.Engine;
+
+/// <summary>
+/// Named scene builders and the set of loaded scenes. A single load replaces every loaded scene but the
+/// survivors (objects marked DontDestroyOnLoad); an additive load adds one. Async variants finish at
+/// the end of a later frame.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string SurvivorsSceneName = "DontDestroyOnLoad";
+
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+
+    private readonly World _world;
+    private readonly List<Scene> _loaded = new();
+    private readonly List<(AsyncOperation op, Action run, int frame)> _pending = new();
+    private Scene? _building;
+    private int _nextHandle = 1;
+
+    internal SceneManager(World world)
+    {
+        _world = world;
+        Survivors = new Scene(SurvivorsSceneName, 0) { IsLoaded = true };
+        ActiveScene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
+        _loaded.Add(ActiveScene);
+    }
+
+    /// <summary>Raised after a scene's builder has run, with the load mode.</summary>
+    public readonly GameEvent<Scene, LoadSceneMode> SceneLoaded = new();
+    public readonly GameEvent<Scene> SceneUnloaded = new();
+
+    public Scene ActiveScene { get; private set; }
+    public Scene Survivors { get; }
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public int SceneCount => _loaded.Count;
+
+    internal Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    /// <summary>Registers the builder of a named scene. Later registrations replace earlier ones.</summary>
+    public static void Register(string name, Action<Scene> build) => Builders[name] = build;
+    public static bool Exists(string name) => Builders.ContainsKey(name);
+    public static IEnumerable<string> RegisteredNames => Builders.Keys;
+
+    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+    public bool IsLoaded(string name) => GetSceneByName(name) is not null;
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!_loaded.Contains(scene)) return false;
+        ActiveScene = scene;
+        return true;
+    }
+
+    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var build = Builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
+        if (mode == LoadSceneMode.Single)
+            foreach (var s in _loaded.ToArray()) UnloadNow(s);
+        var scene = new Scene(name, _nextHandle++);
+        _loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || _loaded.Count == 1) ActiveScene = scene;
+        var previous = _building;
+        _building = scene;
+        try { build(scene); }
+        finally { _building = previous; }
+        scene.IsLoaded = true;
+        SceneLoaded.Invoke(scene, mode);
+        return scene;
+    }
+
+    public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!Builders.ContainsKey(name)) throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
+        var op = new AsyncOperation();
+        _pending.Add((op, () => LoadScene(name, mode), _world.Clock.FrameCount + 1));
+        return op;
+    }
+
+    public bool UnloadScene(string name)
+    {
+        var s = GetSceneByName(name);
+        if (s is null) return false;
+        UnloadNow(s);
+        return true;
+    }
+
+    public AsyncOperation? UnloadSceneAsync(string name)
+    {
+        if (GetSceneByName(name) is null) return null;
+        var op = new AsyncOperation();
+        _pending.Add((op, () => UnloadScene(name), _world.Clock.FrameCount + 1));
+        return op;
+    }
+
+    internal void MoveToSurvivors(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        root.MoveToScene(Survivors);
+    }
+
+    private void UnloadNow(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) _world.DestroyImmediate(root);
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        if (ActiveScene == scene)
+            ActiveScene = _loaded.Count > 0 ? _loaded[^1] : AddEmpty();
+        SceneUnloaded.Invoke(scene);
+    }
+
+    private Scene AddEmpty()
+    {
+        var s = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
+        _loaded.Add(s);
+        return s;
+    }
+
+    /// <summary>Runs scene operations requested on an earlier frame; called at the end of the frame.</summary>
+    internal void CompletePending()
+    {
+        if (_pending.Count == 0) return;
+        int frame = _world.Clock.FrameCount;
+        var due = _pending.Where(p => p.frame <= frame).ToList();
+        _pending.RemoveAll(p => p.frame <= frame);
+        foreach (var (op, run, _) in due)
+        {
+            try { run(); }
+            catch (Exception ex) { Log.Error($"Scene operation failed: {ex.Message}"); }
+            op.Complete();
+        }
+    }
+
+    /// <summary>Every object of every loaded scene and of the survivors, roots first.</summary>
+    internal IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in _loaded) yield return s;
+        yield return Survivors;
+    }
+}
