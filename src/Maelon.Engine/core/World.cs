@@ -5,6 +5,8 @@ namespace Maelon.Engine;
 /// <summary>Where a frame system runs within <see cref="World.Step"/>.</summary>
 public enum FramePhase
 {
+    /// <summary>After the input snapshot, before pointer callbacks reach scene objects: the UI.</summary>
+    Input,
     /// <summary>After Update, routines and tweens: animators, timelines, particles.</summary>
     Animate,
     /// <summary>After LateUpdate: the camera brain.</summary>
@@ -33,7 +35,7 @@ public sealed class WorldOptions
 /// The running game: objects, scenes, time and the frame loop. One world is current at a time
 /// (<see cref="Current"/>); creating a world makes it current and resets game statics through
 /// <see cref="Created"/>.
-/// Frame order of <see cref="Step"/>: fixed steps (FixedUpdate, bodies, triggers) → input snapshot →
+/// Frame order of <see cref="Step"/>: fixed steps (FixedUpdate, bodies, triggers) → input snapshot → Input systems (UI) →
 /// pointer callbacks → Start → Update → routines → timed calls → tweens → Animate systems → LateUpdate →
 /// Cameras systems → end of frame (scene operations, destroys, EndOfFrame systems, store flush).
 /// </summary>
@@ -115,6 +117,7 @@ public sealed class World : IDisposable
         Clock.InFixedStep = false;
 
         Input.Snapshot(Clock.FrameCount);
+        RunSystems(FramePhase.Input);
         Physics.DispatchPointer();
 
         RunStarts();
