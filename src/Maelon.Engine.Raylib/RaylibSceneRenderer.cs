@@ -1,8 +1,303 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
 namespace Maelon.Engine.Raylib;
 
-/// <summary>Draws the 3D scene of every loaded scene through the live camera.</summary>
-internal sealed class RaylibSceneRenderer : IDisposable
+/// <summary>
+/// Draws the 3D scene of every loaded scene through the live camera into the current target:
+/// sky → static batches and opaque meshes → outlines → lines → transparent meshes, overlays, sprites
+/// and texts back to front → particles → texts marked always-on-top. Call between BeginTextureMode and
+/// EndTextureMode; it clears the target itself. Steady-state frames allocate nothing.
+/// </summary>
+internal sealed unsafe class RaylibSceneRenderer : IDisposable
 {
-    public void Draw(World world, int width, int height) { }
-    public void Dispose() { }
+    private enum ItemKind : byte { MeshSlot, Sprite, Text }
+
+    private struct TransparentItem
+    {
+        public float Depth;
+        public object Target;
+        public int Slot;
+        public ItemKind Kind;
+    }
+
+    private static readonly Comparison<TransparentItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly List<TransparentItem> _transparent = new(256);
+    private readonly List<MeshRenderer> _outlineTargets = new(32);
+    private readonly SceneLights _lights = new();
+    private readonly SceneCameraFinder _cameras = new();
+    private LitShader _lit = null!;
+    private OutlineShader _outline = null!;
+    private SkyShader _sky = null!;
+    private MeshCache _meshes = null!;
+    private MaterialTextures _textures = null!;
+    private SceneStaticBatches _static = null!;
+    private SceneParticles _particles = null!;
+    private SceneFont _font = null!;
+    private bool _ready;
+
+    /// <summary>Draw calls issued for meshes in the last frame (batches, renderers, overlays, outlines).</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        EnsureResources();
+        MeshDrawCalls = 0;
+        var registry = RenderRegistry.Of(world);
+        var camera = _cameras.Find(world);
+        float aspect = width / (float)Math.Max(height, 1);
+        var view = camera is null ? SceneView.Default(aspect) : SceneView.Of(camera, aspect);
+        var sky = Sky.Current(world);
+
+        Rl.ClearBackground(ToRl(sky.HorizonColor));
+        _sky.Draw(sky, view, width, height);
+        Begin3D(view);
+
+        _lights.Gather(world, view.Position);
+        _lit.SetFrame(_lights, view.Position, sky);
+        _static.Update(registry.MeshRenderers);
+        DrawStaticBatches();
+        DrawOpaqueAndCollect(registry.MeshRenderers, view);
+        DrawOutlines(registry.Outlines, width, height);
+        SceneLines.Draw(registry.Lines, view, _textures.White.Id);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.DisableDepthMask();
+        CollectSpritesAndTexts(registry, view);
+        DrawTransparent(view);
+        _particles.Draw(registry.Particles, view);
+        Rlgl.DrawRenderBatchActive();
+        DrawTextsOnTop(registry.Texts, view);
+
+        End3D();
+        _meshes.EndFrame();
+    }
+
+    private void EnsureResources()
+    {
+        if (_ready) return;
+        _ready = true;
+        _lit = new LitShader();
+        if (!_lit.IsValid) Log.Error("The lit scene shader did not compile; meshes are drawn with raylib's default shader.");
+        _outline = new OutlineShader();
+        _sky = new SkyShader();
+        _meshes = new MeshCache();
+        _textures = new MaterialTextures();
+        _static = new SceneStaticBatches();
+        _particles = new SceneParticles(_textures);
+        _font = new SceneFont();
+    }
+
+    // Matrices -------------------------------------------------------------------------------------
+
+    private static void Begin3D(in SceneView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var projection = view.Projection;
+        // rlMultMatrixf reads column-major floats: the memory of a row-vector matrix.
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var v = view.View;
+        Rlgl.MultMatrixf((float*)&v);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Immediate-mode quads are two-sided; mesh draws switch culling on around themselves.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    // Meshes ---------------------------------------------------------------------------------------
+
+    private void DrawStaticBatches()
+    {
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Pieces.Length == 0) continue;
+            _lit.SetMaterial(b.Material, _textures.Get(b.Material.MainTexture));
+            DrawPieces(b.Pieces, Matrix4x4.Identity, b.Material.DoubleSided);
+        }
+    }
+
+    private void DrawOpaqueAndCollect(RegisteredList<MeshRenderer> renderers, in SceneView view)
+    {
+        _transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null) continue;
+            var slots = r.MaterialSlots;
+            bool batched = _static.Contains(r);
+            float depth = -1f;
+            for (int s = 0; s < slots.Length; s++)
+            {
+                var m = slots[s];
+                if (m is null) continue;
+                if (s == 0 && !m.IsTransparent)
+                {
+                    if (!batched) DrawMesh(mesh, r.Transform.LocalToWorld, m);
+                    continue;
+                }
+                if (m.Color.A <= 0f) continue;
+                if (depth < 0f) depth = view.DepthOf(r.Transform.Position);
+                // Later slots sort just in front of earlier ones so an overlay lands on its own surface.
+                _transparent.Add(new TransparentItem { Depth = depth - s * 1e-3f, Target = r, Slot = s, Kind = ItemKind.MeshSlot });
+            }
+        }
+    }
+
+    private void DrawMesh(Mesh mesh, Matrix4x4 world, Material m)
+    {
+        var pieces = _meshes.Get(mesh);
+        if (pieces.Length == 0) return;
+        _lit.SetMaterial(m, _textures.Get(m.MainTexture));
+        DrawPieces(pieces, world, m.DoubleSided);
+    }
+
+    private void DrawPieces(Raylib_cs.Mesh[] pieces, Matrix4x4 world, bool doubleSided)
+    {
+        if (!doubleSided) Rlgl.EnableBackfaceCulling();
+        // raylib's Matrix struct is the transpose of a row-vector matrix.
+        var transform = Matrix4x4.Transpose(world);
+        for (int i = 0; i < pieces.Length; i++) Rl.DrawMesh(pieces[i], _lit.Material, transform);
+        MeshDrawCalls += pieces.Length;
+        if (!doubleSided) Rlgl.DisableBackfaceCulling();
+    }
+
+    // Outlines -------------------------------------------------------------------------------------
+
+    private void DrawOutlines(RegisteredList<Outline> outlines, int width, int height)
+    {
+        if (outlines.Count == 0) return;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // front faces: only the shell behind the object shows
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var o = outlines[i];
+            if (o.Width <= 0f || o.Color.A <= 0f) continue;
+            _outlineTargets.Clear();
+            o.CollectRenderers(_outlineTargets);
+            foreach (var r in _outlineTargets)
+            {
+                if (r.Mesh is not { } mesh) continue;
+                var pieces = _meshes.Get(mesh);
+                _outline.Set(o.Color, mesh.BoundsCenter, o.Width, width, height);
+                var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+                for (int p = 0; p < pieces.Length; p++) Rl.DrawMesh(pieces[p], _outline.Material, transform);
+                MeshDrawCalls += pieces.Length;
+            }
+        }
+        _outlineTargets.Clear();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    // Transparent pass -----------------------------------------------------------------------------
+
+    private void CollectSpritesAndTexts(RenderRegistry registry, in SceneView view)
+    {
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.Color.A <= 0f) continue;
+            _transparent.Add(new TransparentItem { Depth = view.DepthOf(s.Transform.Position), Target = s, Kind = ItemKind.Sprite });
+        }
+        var texts = registry.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.AlwaysOnTop) continue;
+            _transparent.Add(new TransparentItem { Depth = view.DepthOf(t.Transform.Position), Target = t, Kind = ItemKind.Text });
+        }
+    }
+
+    private void DrawTransparent(in SceneView view)
+    {
+        _transparent.Sort(BackToFront);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var item = _transparent[i];
+            switch (item.Kind)
+            {
+                case ItemKind.MeshSlot:
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    var r = (MeshRenderer)item.Target;
+                    DrawMesh(r.Mesh!, r.Transform.LocalToWorld, r.MaterialSlots[item.Slot]!);
+                    break;
+                }
+                case ItemKind.Sprite:
+                    DrawSprite((SpriteRenderer)item.Target, view);
+                    break;
+                default:
+                    SceneText.Draw((TextMesh3D)item.Target, view, _font.Font);
+                    break;
+            }
+        }
+        _transparent.Clear();
+    }
+
+    private void DrawSprite(SpriteRenderer s, in SceneView view)
+    {
+        var t = s.Transform;
+        var scale = t.LossyScale;
+        Vector3 right = s.FaceCamera ? view.Right : t.Right, up = s.FaceCamera ? view.Up : t.Up;
+        var halfX = right * (s.Size.X * scale.X * 0.5f);
+        var halfY = up * (s.Size.Y * scale.Y * 0.5f);
+        SceneQuads.Begin(_textures.Get(s.Texture).Id);
+        SceneQuads.Color(s.Color);
+        if (s.FlipX) SceneQuads.Quad(t.Position, halfX, halfY, 1f, 0f, 0f, 1f);
+        else SceneQuads.Quad(t.Position, halfX, halfY);
+        SceneQuads.End();
+    }
+
+    private void DrawTextsOnTop(RegisteredList<TextMesh3D> texts, in SceneView view)
+    {
+        bool any = false;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            if (!texts[i].AlwaysOnTop) continue;
+            if (!any) { Rlgl.DisableDepthTest(); any = true; }
+            SceneText.Draw(texts[i], view, _font.Font);
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    private static Raylib_cs.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, (byte)255);
+
+    public void Dispose()
+    {
+        if (!_ready) return;
+        _ready = false;
+        _static.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+        _sky.Dispose();
+        _outline.Dispose();
+        _lit.Dispose();
+    }
 }

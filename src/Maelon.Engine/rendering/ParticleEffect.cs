@@ -71,6 +71,8 @@ public sealed class ParticleEffect : Component, IRegistered
         _cycleTime = 0f;
         _rateAccumulator = 0f;
         Emit(BurstCount);
+        // A single burst has nothing left to emit.
+        if (Rate <= 0f && !Loop) _emitting = false;
     }
 
     /// <summary>Stops emitting; live particles finish their life unless <paramref name="clear"/>.</summary>

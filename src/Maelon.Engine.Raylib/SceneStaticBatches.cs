@@ -1,0 +1,105 @@
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Maelon.Engine.Raylib;
+
+/// <summary>
+/// Merges static, opaque mesh renderers into one uploaded mesh per material (split at 65,535 vertices),
+/// so scenery costs a few draw calls. The set is checked every frame without allocating; any change
+/// (a renderer enabled, disabled, re-meshed, given another material or turned transparent) rebuilds it.
+/// A static renderer whose transform changes is treated as moving from then on and leaves the batches.
+/// </summary>
+internal sealed class SceneStaticBatches : IDisposable
+{
+    private sealed class Member
+    {
+        public MeshRenderer Renderer = null!;
+        public Material Material = null!;
+        public Mesh Mesh = null!;
+        public int MeshVersion;
+        public int TransformVersion;
+        public int SeenFrame;
+    }
+
+    public sealed class Batch
+    {
+        public Material Material = null!;
+        public RlMesh[] Pieces = Array.Empty<RlMesh>();
+    }
+
+    private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _moved = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> _batches = new();
+    private readonly List<MeshRenderer> _stale = new();
+    private int _frame;
+    private bool _dirty;
+
+    public IReadOnlyList<Batch> Batches => _batches;
+    public int MemberCount => _members.Count;
+
+    /// <summary>True when the renderer's main material is drawn by a batch this frame.</summary>
+    public bool Contains(MeshRenderer r) => _members.ContainsKey(r);
+
+    public void Update(RegisteredList<MeshRenderer> renderers)
+    {
+        _frame++;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsStatic || _moved.Contains(r)) continue;
+            var mat = r.MaterialSlots[0];
+            var mesh = r.Mesh;
+            bool eligible = mat is not null && !mat.IsTransparent && mesh is not null;
+            if (_members.TryGetValue(r, out var m))
+            {
+                if (m.TransformVersion != r.Transform.Version) { _moved.Add(r); continue; }
+                if (!eligible || m.Material != mat || m.Mesh != mesh || m.MeshVersion != mesh!.Version) { _members.Remove(r); _dirty = true; }
+                else m.SeenFrame = _frame;
+            }
+            if (eligible && !_members.ContainsKey(r))
+            {
+                _members[r] = new Member
+                {
+                    Renderer = r, Material = mat!, Mesh = mesh!, MeshVersion = mesh!.Version,
+                    TransformVersion = r.Transform.Version, SeenFrame = _frame,
+                };
+                _dirty = true;
+            }
+        }
+        foreach (var kv in _members)
+            if (kv.Value.SeenFrame != _frame) _stale.Add(kv.Key);
+        if (_stale.Count > 0)
+        {
+            foreach (var r in _stale) _members.Remove(r);
+            _stale.Clear();
+            _dirty = true;
+        }
+        if (_dirty) Rebuild();
+    }
+
+    private void Rebuild()
+    {
+        _dirty = false;
+        _moved.RemoveWhere(static r => r.IsDestroyed);
+        Release();
+        var groups = new Dictionary<Material, MeshBuilder>(ReferenceEqualityComparer.Instance);
+        foreach (var m in _members.Values)
+        {
+            if (!groups.TryGetValue(m.Material, out var b)) groups[m.Material] = b = new MeshBuilder();
+            b.AddMesh(m.Mesh, m.Renderer.Transform.LocalToWorld);
+        }
+        foreach (var (material, builder) in groups)
+            _batches.Add(new Batch { Material = material, Pieces = MeshUpload.Upload(builder.Build("Static batch")) });
+    }
+
+    private void Release()
+    {
+        foreach (var b in _batches) MeshUpload.Unload(b.Pieces);
+        _batches.Clear();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _members.Clear();
+    }
+}
