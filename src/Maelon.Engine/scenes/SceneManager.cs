@@ -118,8 +118,12 @@ public sealed class SceneManager
     /// <summary>Runs scene operations requested on an earlier frame; called at the end of the frame.</summary>
     internal void CompletePending()
     {
-        if (_pending.Count == 0) return;
-        int frame = _world.Clock.FrameCount;
+        // The LINQ below captures locals: kept out of this method so an idle frame allocates nothing.
+        if (_pending.Count > 0) RunDue(_world.Clock.FrameCount);
+    }
+
+    private void RunDue(int frame)
+    {
         var due = _pending.Where(p => p.frame <= frame).ToList();
         _pending.RemoveAll(p => p.frame <= frame);
         foreach (var (op, run, _) in due)
