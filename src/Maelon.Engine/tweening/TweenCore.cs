@@ -155,7 +155,8 @@ internal abstract class TweenCore
         Completed = true;
         Playing = false;
         Fire(OnCompleteCallback);
-        if (Active && AutoKill) Kill(false);
+        // OnComplete may have restarted it.
+        if (Active && AutoKill && Completed) Kill(false);
     }
 
     internal void Restart()

@@ -131,13 +131,17 @@ internal sealed partial class Tweener : TweenCore
         var t = Transform;
         switch (Binding)
         {
-            case TweenBinding.Position: case TweenBinding.ShakePosition: t!.Position = Masked(t.Position, v); return;
-            case TweenBinding.LocalPosition: case TweenBinding.ShakeLocalPosition: t!.LocalPosition = Masked(t.LocalPosition, v); return;
+            case TweenBinding.Position: case TweenBinding.ShakePosition:
+                t!.Position = AxisMask == AllAxes ? AsVector3(v) : Masked(t.Position, v);
+                return;
+            case TweenBinding.LocalPosition: case TweenBinding.ShakeLocalPosition:
+                t!.LocalPosition = AxisMask == AllAxes ? AsVector3(v) : Masked(t.LocalPosition, v);
+                return;
             case TweenBinding.Rotation: t!.Rotation = AsQuaternion(v); return;
             case TweenBinding.LocalRotation: t!.LocalRotation = AsQuaternion(v); return;
             case TweenBinding.EulerRotation: t!.Rotation = Transform.Euler(AsVector3(v)); return;
             case TweenBinding.LocalEulerRotation: t!.LocalRotation = Transform.Euler(AsVector3(v)); return;
-            case TweenBinding.Scale: t!.LocalScale = Masked(t.LocalScale, v); return;
+            case TweenBinding.Scale: t!.LocalScale = AxisMask == AllAxes ? AsVector3(v) : Masked(t.LocalScale, v); return;
         }
         switch (ValueType)
         {
@@ -153,11 +157,8 @@ internal sealed partial class Tweener : TweenCore
 
     private void WriteInt(double v) => ((Action<int>)Setter!)((int)Math.Round(v, MidpointRounding.AwayFromZero));
 
-    private Vector3 Masked(Vector3 current, Vector4 v)
-    {
-        if (AxisMask == AllAxes) return AsVector3(v);
-        return new Vector3((AxisMask & 1) != 0 ? v.X : current.X, (AxisMask & 2) != 0 ? v.Y : current.Y, (AxisMask & 4) != 0 ? v.Z : current.Z);
-    }
+    private Vector3 Masked(Vector3 current, Vector4 v) =>
+        new Vector3((AxisMask & 1) != 0 ? v.X : current.X, (AxisMask & 2) != 0 ? v.Y : current.Y, (AxisMask & 4) != 0 ? v.Z : current.Z);
 
     internal static Vector4 AsVector4(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
     internal static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
