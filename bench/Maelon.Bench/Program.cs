@@ -1,1 +1,4 @@
-Console.WriteLine("No benchmarks yet.");
+using BenchmarkDotNet.Running;
+
+// Every benchmark class in this assembly; pick with --filter, e.g. --filter '*WorldStep*'.
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
