@@ -1,2 +1,12 @@
-Console.WriteLine("Maelon City: the desktop window is not built yet; run ./test.sh to exercise the engine.");
-return 0;
+using Maelon.App;
+using Maelon.Engine;
+
+try
+{
+    return AppMain.Run(args, Console.Out, Console.Error);
+}
+catch (Exception ex)
+{
+    Log.Error($"Maelon City stopped: {ex}");
+    return AppMain.ExitFailure;
+}

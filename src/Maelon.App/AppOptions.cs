@@ -1,0 +1,121 @@
+using System.Globalization;
+using Maelon.Engine.Raylib;
+
+namespace Maelon.App;
+
+/// <summary>The command line of the game, parsed. <see cref="Parse"/> is pure: no files, no window.</summary>
+public sealed record AppOptions
+{
+    public const int DefaultScreenshotFrames = 30;
+
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public (int Width, int Height)? Windowed { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public bool ResetProgress { get; init; }
+    public bool Cheats { get; init; }
+
+    public const string Usage = """
+        Usage: maelon [flags]        (./run.sh [flags] from the repository)
+
+          --help                 show this text and exit
+          --data-dir DIR         keep saves in DIR (default: $MAELON_DATA_DIR, else $XDG_DATA_HOME/maelon,
+                                 else ~/.local/share/maelon)
+          --seed N               seed the game's random numbers (a whole number)
+          --windowed WxH         start in a window of W by H pixels (default 540x960, at least 270x480)
+          --fullscreen           start in borderless fullscreen (F11 toggles; the choice is remembered)
+          --screenshot FILE      save the game picture of the last frame as a PNG (FILE ends in .png)
+          --frames N             draw N frames and exit (with --screenshot: default 30)
+          --reset-progress       delete all saved progress before starting
+          --cheats               enable the debug shortcuts
+        """;
+
+    /// <summary>Reads the flags; an unknown flag or a bad value gives a one-line error naming the flag.</summary>
+    public static AppOptionsParse Parse(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h")) return new(new AppOptions { Help = true }, null);
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (flag, inline) = SplitInline(args[i]);
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            string? error = null;
+            switch (flag)
+            {
+                case "--fullscreen": o = o with { Fullscreen = true }; error = NoValue(flag, inline); break;
+                case "--reset-progress": o = o with { ResetProgress = true }; error = NoValue(flag, inline); break;
+                case "--cheats": o = o with { Cheats = true }; error = NoValue(flag, inline); break;
+                case "--data-dir":
+                    if (Value() is not { } dir) return Missing(flag, "DIR");
+                    if (dir.Trim().Length == 0) return Fail($"{flag}: the folder name is empty");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (Value() is not { } seedText) return Missing(flag, "N");
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"{flag}: \"{seedText}\" is not a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--windowed":
+                    if (Value() is not { } sizeText) return Missing(flag, "WxH");
+                    if (ParseSize(sizeText) is not { } size) return Fail($"{flag}: \"{sizeText}\" is not a size like 540x960");
+                    if (size.Width < HostOptions.MinWidth || size.Height < HostOptions.MinHeight)
+                        return Fail($"{flag}: {sizeText} is smaller than the minimum {HostOptions.MinWidth}x{HostOptions.MinHeight}");
+                    if (size.Width > HostOptions.MaxSize || size.Height > HostOptions.MaxSize)
+                        return Fail($"{flag}: {sizeText} is larger than {HostOptions.MaxSize}x{HostOptions.MaxSize}");
+                    o = o with { Windowed = size };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { } file) return Missing(flag, "FILE");
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(file).Length <= 4)
+                        return Fail($"{flag}: \"{file}\" is not a .png file name");
+                    o = o with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (Value() is not { } framesText) return Missing(flag, "N");
+                    if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail($"{flag}: \"{framesText}\" is not a whole number of at least 1");
+                    o = o with { Frames = frames };
+                    break;
+                default:
+                    return Fail(flag.StartsWith('-') ? $"unknown flag {flag}" : $"unexpected argument \"{args[i]}\"");
+            }
+            if (error is not null) return Fail(error);
+        }
+        if (o.Fullscreen && o.Windowed is not null) return Fail("--fullscreen cannot be combined with --windowed");
+        if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
+        return new(o, null);
+    }
+
+    private static (string Flag, string? Inline) SplitInline(string arg)
+    {
+        int eq = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static string? NoValue(string flag, string? inline) => inline is null ? null : $"{flag} takes no value";
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        return int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            ? (w, h) : null;
+    }
+
+    private static AppOptionsParse Missing(string flag, string what) => Fail($"{flag} needs a value ({what})");
+    private static AppOptionsParse Fail(string error) => new(null, error);
+}
+
+/// <summary>Parsed options, or the one-line error that stops the start.</summary>
+public readonly record struct AppOptionsParse(AppOptions? Options, string? Error);

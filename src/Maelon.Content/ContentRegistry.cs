@@ -1,0 +1,24 @@
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+
+namespace Maelon.Content;
+
+/// <summary>Every scene the content builds, by name, and the one the app opens first.</summary>
+public static class ContentRegistry
+{
+    /// <summary>The scene the app loads at start-up.</summary>
+    public const string FirstScene = ShowcaseScene.Name;
+
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (ShowcaseScene.Name, ShowcaseScene.Build),
+    ];
+
+    public static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
+
+    /// <summary>Registers every scene builder with the scene manager (safe to call again).</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+    }
+}

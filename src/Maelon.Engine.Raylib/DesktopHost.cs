@@ -1,0 +1,165 @@
+namespace Maelon.Engine.Raylib;
+
+// Inside the namespace, so that `Raylib` names raylib's class rather than this namespace.
+using Raylib_cs;
+
+/// <summary>
+/// The desktop window around a <see cref="World"/>: one frame is input → <see cref="World.Step"/> →
+/// audio → the game picture (3D scene, then UI) into a render texture → the picture letterboxed into
+/// the window. F11 toggles borderless fullscreen; Esc never quits; closing the window (or
+/// <see cref="Application.Quit"/>, or a stop request) ends the loop after the store is flushed.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float ScriptedFrameSeconds = 1f / 60f;
+
+    private readonly World _world;
+    private readonly HostOptions _options;
+    private readonly RaylibInputSource _input = new();
+    private readonly FocusTracker _focus = new();
+    private readonly WindowSettings _settings;
+    private GameRenderTarget? _target;
+    private RaylibSceneRenderer? _sceneRenderer;
+    private RaylibUiRenderer? _uiRenderer;
+    private RaylibAudioOutput? _audio;
+    private int _appliedFrameRate = int.MinValue;
+    private volatile bool _stopRequested;
+    private bool _windowOpen;
+
+    public DesktopHost(World world, HostOptions options)
+    {
+        _world = world;
+        _options = options;
+        _settings = WindowSettings.Load(options.Scripted ? null : options.WindowSettingsFile);
+    }
+
+    /// <summary>Ends the loop at the next frame, as the close button does (safe from any thread).</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    /// <summary>Opens the window and the drawing and audio backends; false (logged) when no window can be opened.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        // A scripted run only needs the off-screen picture; keep it from flashing up on a real desktop.
+        if (_options.Scripted) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, HostOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("No window could be opened (no display?). ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.");
+            return false;
+        }
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen ?? _settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        _target = new GameRenderTarget();
+        _target.EnsureSize(_world.Screen.Width, _world.Screen.Height);
+        _sceneRenderer = new RaylibSceneRenderer();
+        _uiRenderer = new RaylibUiRenderer();
+        _audio = new RaylibAudioOutput();
+        _world.Input.Source = _input;
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!_windowOpen) throw new InvalidOperationException("Open the window first.");
+        int exitCode = 0;
+        try
+        {
+            int frame = 0;
+            while (!Raylib.WindowShouldClose() && !_world.QuitRequested && !_stopRequested)
+            {
+                RunFrame();
+                frame++;
+                if (_options.Frames is int last && frame >= last)
+                {
+                    if (_options.ScreenshotPath is { } path) exitCode = _target!.SavePng(path) ? 0 : 1;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            _world.Shutdown();
+        }
+        return exitCode;
+    }
+
+    private void RunFrame()
+    {
+        if (!_options.Scripted)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            TrackFocus();
+        }
+        ApplyFrameRate();
+
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _world.Screen.Width, _world.Screen.Height);
+        _input.Area = box;
+        float dt = _options.Scripted ? ScriptedFrameSeconds : FrameDelta.Clamp(Raylib.GetFrameTime());
+        _world.Step(dt);
+        _audio!.Update(_world);
+
+        var target = _target!;
+        target.EnsureSize(_world.Screen.Width, _world.Screen.Height);
+        target.Begin();
+        _sceneRenderer!.Draw(_world, target.Width, target.Height);
+        _uiRenderer!.Draw(_world, target.Width, target.Height);
+        target.End();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        target.Present(box);
+        Raylib.EndDrawing();
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _settings.SetFullscreen(fullscreen);
+        Log.Info(fullscreen ? "Borderless fullscreen on." : "Windowed.");
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (_focus.Update(focused) is not bool change) return;
+        _world.SetFocus(change);
+        _audio!.SetPaused(!change);
+    }
+
+    private void ApplyFrameRate()
+    {
+        // A scripted run draws as fast as it can: its frames carry a fixed time step anyway.
+        int wanted = _options.Scripted ? 0 : _world.Clock.TargetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        int fps = wanted;
+        if (wanted < 0)
+        {
+            fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (fps <= 0) fps = 60;
+        }
+        Raylib.SetTargetFPS(fps);
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _uiRenderer?.Dispose();
+        _sceneRenderer?.Dispose();
+        _target?.Dispose();
+        _audio = null;
+        _uiRenderer = null;
+        _sceneRenderer = null;
+        _target = null;
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Maelon.Engine.Raylib;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record HostOptions
+{
+    public const string Title = "Maelon City";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+    public const int MaxSize = 16384;
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>True or false forces the start mode; null starts as the player last left it (F11).</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>The file that remembers the F11 choice; null remembers nothing.</summary>
+    public string? WindowSettingsFile { get; init; }
+
+    /// <summary>Stop after this many frames (frames then run at a fixed 1/60 s, as fast as they draw).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>With <see cref="Frames"/>: the PNG the last frame's game picture is saved to.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    internal bool Scripted => Frames is not null;
+}

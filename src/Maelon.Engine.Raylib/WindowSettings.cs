@@ -1,0 +1,64 @@
+namespace Maelon.Engine.Raylib;
+
+/// <summary>
+/// The window choice the player made with F11, kept in a small file beside the saves. It lives outside
+/// the key-value store so that resetting progress does not change the display mode.
+/// </summary>
+internal sealed class WindowSettings
+{
+    private const string FullscreenKey = "fullscreen";
+    private readonly string? _path;
+
+    private WindowSettings(string? path, bool fullscreen)
+    {
+        _path = path;
+        Fullscreen = fullscreen;
+    }
+
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>Reads the file; a missing or unreadable one means windowed.</summary>
+    public static WindowSettings Load(string? path)
+    {
+        if (path is null || !File.Exists(path)) return new WindowSettings(path, false);
+        try
+        {
+            bool fullscreen = false;
+            foreach (var line in File.ReadAllLines(path))
+            {
+                var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
+                if (parts.Length == 2 && parts[0] == FullscreenKey) fullscreen = parts[1] == "1";
+            }
+            return new WindowSettings(path, fullscreen);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Window settings {path} could not be read ({ex.Message}); starting windowed.");
+            return new WindowSettings(path, false);
+        }
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        Fullscreen = fullscreen;
+        if (_path is null) return;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+            Directory.CreateDirectory(dir);
+            var temp = _path + ".tmp";
+            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            using (var w = new StreamWriter(f))
+            {
+                w.Write($"{FullscreenKey}={(fullscreen ? 1 : 0)}\n");
+                w.Flush();
+                f.Flush(true);
+            }
+            File.Move(temp, _path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Window settings {_path} could not be written: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Maelon.App;
+
+namespace Maelon.Content.Tests.App;
+
+public class AppMainTests
+{
+    [Fact]
+    public void A_bad_flag_prints_the_error_then_the_usage_and_exits_with_2()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = AppMain.Run(["--windowed", "big"], stdout, stderr);
+        Assert.Equal(2, code);
+        var lines = stderr.ToString().Split('\n');
+        Assert.Equal("maelon: --windowed: \"big\" is not a size like 540x960", lines[0].TrimEnd('\r'));
+        Assert.StartsWith("Usage: maelon", lines[1]);
+        Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Assert.Equal(0, AppMain.Run(["--help"], stdout, stderr));
+        Assert.Contains("--screenshot FILE", stdout.ToString());
+        Assert.Equal("", stderr.ToString());
+    }
+}

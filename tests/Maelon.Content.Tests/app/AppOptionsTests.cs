@@ -1,0 +1,84 @@
+using Maelon.App;
+
+namespace Maelon.Content.Tests.App;
+
+public class AppOptionsTests
+{
+    private static AppOptions Ok(params string[] args)
+    {
+        var r = AppOptions.Parse(args);
+        Assert.Null(r.Error);
+        return r.Options!;
+    }
+
+    [Fact]
+    public void No_flags_give_the_defaults()
+    {
+        Assert.Equal(new AppOptions(), Ok());
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = Ok("--data-dir", "saves", "--seed", "-7", "--windowed", "720x1280", "--screenshot", "out/a.png",
+            "--frames", "12", "--reset-progress", "--cheats");
+        Assert.Equal("saves", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal((720, 1280), o.Windowed);
+        Assert.Equal("out/a.png", o.ScreenshotPath);
+        Assert.Equal(12, o.Frames);
+        Assert.True(o.ResetProgress);
+        Assert.True(o.Cheats);
+        Assert.False(o.Fullscreen);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign()
+    {
+        var o = Ok("--seed=42", "--windowed=600X900", "--data-dir=a=b");
+        Assert.Equal(42, o.Seed);
+        Assert.Equal((600, 900), o.Windowed);
+        Assert.Equal("a=b", o.DataDir);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_draws_the_default_number_of_frames()
+    {
+        Assert.Equal(AppOptions.DefaultScreenshotFrames, Ok("--screenshot", "s.png").Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_wins_over_everything_else(string help)
+    {
+        Assert.True(Ok("--bogus", help).Help);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown flag --bogus")]
+    [InlineData(new[] { "stray" }, "unexpected argument \"stray\"")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "--cheats" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed: \"1.5\" is not a whole number")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed: \"99999999999\" is not a whole number")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir: the folder name is empty")]
+    [InlineData(new[] { "--windowed", "540" }, "--windowed: \"540\" is not a size")]
+    [InlineData(new[] { "--windowed", "-540x960" }, "--windowed: \"-540x960\" is not a size")]
+    [InlineData(new[] { "--windowed", "100x100" }, "--windowed: 100x100 is smaller than the minimum 270x480")]
+    [InlineData(new[] { "--windowed", "99999x960" }, "--windowed: 99999x960 is larger than")]
+    [InlineData(new[] { "--frames", "0" }, "--frames: \"0\" is not a whole number of at least 1")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames: \"ten\"")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot: \"shot.jpg\" is not a .png file name")]
+    [InlineData(new[] { "--screenshot", "dir/.png" }, "--screenshot: \"dir/.png\" is not a .png file name")]
+    [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
+    [InlineData(new[] { "--fullscreen", "--windowed", "600x900" }, "--fullscreen cannot be combined with --windowed")]
+    public void Bad_input_gives_one_line_naming_the_flag(string[] args, string expected)
+    {
+        var r = AppOptions.Parse(args);
+        Assert.Null(r.Options);
+        Assert.StartsWith(expected, r.Error);
+        Assert.DoesNotContain('\n', r.Error!);
+    }
+}
