@@ -5,11 +5,12 @@ using Maelon.Engine.Raylib;
 
 namespace Maelon.App;
 
-/// <summary>Start-up: flags → data folder and store → world → window → first scene → frames → shutdown.</summary>
+/// <summary>Start-up: flags → folders, log and store → world → window → first scene → frames → shutdown.</summary>
 public static class AppMain
 {
     public const int ExitUsage = 2;
     public const int ExitFailure = 1;
+    public const string WindowSettingsFileName = "window.cfg";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -26,27 +27,33 @@ public static class AppMain
             stdout.WriteLine(AppOptions.Usage);
             return 0;
         }
-        return RunGame(options);
+
+        DataFolders folders;
+        try { folders = DataFolders.FromEnvironment(options.DataDir).EnsureWritable(); }
+        catch (IOException ex)
+        {
+            stderr.WriteLine($"maelon: {ex.Message}");
+            return ExitFailure;
+        }
+        using var logFile = new FileLogSink(folders.State);
+        Log.AddSink(logFile);
+        try { return RunGame(options, folders); }
+        finally { Log.RemoveSink(logFile); }
     }
 
-    private static int RunGame(AppOptions options)
+    private static int RunGame(AppOptions options, DataFolders folders)
     {
         AppFlags.Cheats = options.Cheats;
-        var dataDir = DataLocation.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
-        Application.DataPath = dataDir;
+        Application.DataPath = folders.Data;
+        Log.Info($"Maelon City {Application.Version}: saves in {folders.Data}, log in {folders.State}{(options.Cheats ? ", cheats on" : "")}.");
 
-        var store = new MemoryStore();
-        if (options.ResetProgress)
-        {
-            store.DeleteAll();
-            store.Flush();
-            Log.Info($"Progress reset: every saved value in {dataDir} was deleted.");
-        }
+        var store = new FileStore(Path.Combine(folders.Data, FileStore.DefaultFileName));
+        if (options.ResetProgress) ResetProgress(store);
 
         using var world = new World(new WorldOptions { Seed = options.Seed, Store = store });
         ContentRegistry.RegisterAll();
-        using var host = new DesktopHost(world, HostOptionsFor(options, dataDir));
+        using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data));
+        // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
         if (!host.Open())
@@ -58,12 +65,20 @@ public static class AppMain
         return host.Run();
     }
 
+    private static void ResetProgress(FileStore store)
+    {
+        int count = store.Keys.Count;
+        store.DeleteAll();
+        store.Flush();
+        Log.Info($"Progress reset: {count} saved values deleted from {store.FilePath}.");
+    }
+
     private static HostOptions HostOptionsFor(AppOptions o, string dataDir) => new()
     {
         WindowWidth = o.Windowed?.Width ?? HostOptions.DefaultWidth,
         WindowHeight = o.Windowed?.Height ?? HostOptions.DefaultHeight,
         Fullscreen = o.Fullscreen ? true : o.Windowed is not null ? false : null,
-        WindowSettingsFile = Path.Combine(dataDir, "window.cfg"),
+        WindowSettingsFile = Path.Combine(dataDir, WindowSettingsFileName),
         Frames = o.Frames,
         ScreenshotPath = o.ScreenshotPath,
     };

@@ -61,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         _uiRenderer = new RaylibUiRenderer();
         _audio = new RaylibAudioOutput();
         _world.Input.Source = _input;
+        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game picture {_world.Screen.Width}x{_world.Screen.Height}.");
         return true;
     }
 
@@ -69,9 +70,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_windowOpen) throw new InvalidOperationException("Open the window first.");
         int exitCode = 0;
+        int frame = 0;
         try
         {
-            int frame = 0;
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested && !_stopRequested)
             {
                 RunFrame();
@@ -86,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             _world.Shutdown();
+            Log.Info($"Shut down after {frame} frames.");
         }
         return exitCode;
     }

@@ -44,17 +44,8 @@ internal sealed class WindowSettings
         if (_path is null) return;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
-            Directory.CreateDirectory(dir);
-            var temp = _path + ".tmp";
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var w = new StreamWriter(f))
-            {
-                w.Write($"{FullscreenKey}={(fullscreen ? 1 : 0)}\n");
-                w.Flush();
-                f.Flush(true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            AtomicFile.Write(_path, System.Text.Encoding.ASCII.GetBytes($"{FullscreenKey}={(fullscreen ? 1 : 0)}\n"), backupPath: null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,49 @@
+using Maelon.Engine;
+
+namespace Maelon.Content.Tests.Rendering;
+
+public sealed class AppLifecycleTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("maelon-app-").FullName;
+    private string StoreFile => Path.Combine(_dir, FileStore.DefaultFileName);
+    private string LogText => File.ReadAllText(Path.Combine(_dir, "logs", FileLogSink.DefaultFileName));
+
+    [RenderTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saved_progress_survives_a_run_unless_reset_is_asked(bool reset)
+    {
+        var before = new FileStore(StoreFile);
+        before.SetInt("LEVELS", 7);
+        before.SetString("ENVIRONMENT", "City 2");
+        before.Flush();
+
+        var args = new List<string> { "--frames", "2", "--data-dir", _dir };
+        if (reset) args.Add("--reset-progress");
+        var r = AppProcess.Run([.. args]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
+
+        var after = new FileStore(StoreFile);
+        Assert.Equal(reset ? 0 : 7, after.GetInt("LEVELS"));
+        Assert.Equal(reset ? 0 : 2, after.Keys.Count);
+        Assert.Equal(reset, LogText.Contains("Progress reset: 2 saved values deleted"));
+    }
+
+    [RenderFact]
+    public void A_terminate_signal_closes_the_game_cleanly()
+    {
+        using var p = AppProcess.Start("--data-dir", _dir);
+        var stderr = p.Process.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = p.Process.StandardOutput.ReadLine()) is not null && !line.Contains("Window open")) { }
+        if (line is null) Assert.Fail($"the game ended before its window opened: {stderr.Result}");
+        var rest = p.Process.StandardOutput.ReadToEndAsync();
+        AppProcess.Terminate(p);
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop after SIGTERM");
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains("Shut down after", rest.Result);
+        Assert.Contains("Shut down after", LogText);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}
