@@ -8,7 +8,7 @@ namespace Maelon.Engine;
 public sealed class VideoPlayer : Component
 {
     private VideoClip? _clip;
-    private VideoFrame? _buffer;
+    private Texture2D? _texture;
     private double _time;
     private float _speed = 1f;
 
@@ -38,8 +38,8 @@ public sealed class VideoPlayer : Component
 
     public double Time => _time;
 
-    /// <summary>The frame shown; null while stopped.</summary>
-    public VideoFrame? Texture => Frame < 0 ? null : _buffer;
+    /// <summary>The frame shown, for a UI image; null while stopped.</summary>
+    public Texture2D? Texture => Frame < 0 ? null : _texture;
 
     /// <summary>Raised each time playback reaches the clip's end.</summary>
     public GameEvent<VideoPlayer> LoopPointReached { get; } = new();
@@ -51,8 +51,8 @@ public sealed class VideoPlayer : Component
         if (!IsPaused || Frame < 0)
         {
             _time = 0;
-            if (_buffer is null || _buffer.Width != _clip.Width || _buffer.Height != _clip.Height)
-                _buffer = new VideoFrame(_clip.Width, _clip.Height);
+            if (_texture is null || _texture.Width != _clip.Width || _texture.Height != _clip.Height)
+                _texture = new Texture2D(_clip.Width, _clip.Height, _clip.Name) { Wrap = TextureWrap.Clamp };
             Show(0);
         }
         IsPlaying = true;
@@ -108,7 +108,7 @@ public sealed class VideoPlayer : Component
     {
         if (frame == Frame) return;
         Frame = frame;
-        _clip!.Paint(frame, _buffer!);
-        _buffer!.MarkChanged();
+        _clip!.Paint(frame, _texture!);
+        _texture!.Apply();
     }
 }

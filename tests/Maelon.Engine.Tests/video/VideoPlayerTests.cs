@@ -44,6 +44,7 @@ public class VideoPlayerTests
         Assert.Equal(3, f.Player.Frame);
         Assert.Equal(3, f.Shown);
         Assert.Equal([0, 1, 2, 3], f.Painted);
+        Assert.Equal(4, f.Player.Texture!.Version);
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class VideoPlayerTests
     public void Frames_given_up_front_play_in_order()
     {
         using var tw = new TestWorld();
-        var frames = new[] { Color.Red, Color.Green, Color.Blue }.Select(c => { var f = new VideoFrame(1, 1); f.Fill(c); return f; }).ToList();
+        var frames = new[] { Color.Red, Color.Green, Color.Blue }.Select(c => { var f = new Texture2D(1, 1); f.Fill(c); return f; }).ToList();
         var player = tw.Create("screen").AddComponent<VideoPlayer>();
         player.Clip = VideoClip.FromFrames("rgb", frames, 2f);
         player.Play();
