@@ -107,4 +107,25 @@ public class SequenceTests
         seq.Complete();
         Assert.Equal(1f, x);
     }
+
+    [Fact]
+    public void A_nested_sequence_plays_at_its_place_in_the_parent()
+    {
+        using var tw = new TestWorld();
+        var go = tw.Create("box");
+        var inner = Tween.Sequence()
+            .Append(go.Transform.DoMoveX(1f, 0.5f).SetEase(Ease.Linear))
+            .Append(go.Transform.DoMoveY(1f, 0.5f).SetEase(Ease.Linear));
+        var outer = Tween.Sequence().AppendInterval(0.5f).Append(inner).SetLoops(2, LoopType.Yoyo);
+        tw.Step(6, Dt);   // 0.75 s: inner half way through its first move
+        Assert.Equal(new Vector3(0.5f, 0, 0), go.Transform.Position);
+        tw.Step(6, Dt);   // 1.5 s: end of the first loop
+        Assert.Equal(new Vector3(1, 1, 0), go.Transform.Position);
+        tw.Step(2, Dt);   // 1.75 s: backwards, half way down the second move
+        Assert.Equal(new Vector3(1, 0.5f, 0), go.Transform.Position);
+        tw.Step(10, Dt);
+        Assert.Equal(Vector3.Zero, go.Transform.Position);
+        Assert.False(outer.IsActive());
+        Assert.False(inner.IsActive());
+    }
 }
