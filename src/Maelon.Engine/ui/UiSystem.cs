@@ -99,7 +99,7 @@ public sealed class UiSystem : IFrameSystem
         {
             if (components[i] is not UiGraphic graphic || !graphic.IsActiveAndEnabled) continue;
             var color = graphic.Color * graphic.Tint;
-            _items.Add(new UiDrawItem(graphic, draw.Rect, hit.Rect, draw.Scale, color with { A = color.A * alpha }, blocks));
+            _items.Add(new UiDrawItem(graphic, draw.Rect, hit.Rect, draw.Scale, color with { A = color.A * alpha }, alpha, blocks));
         }
 
         var children = go.Transform.Children;
