@@ -41,7 +41,7 @@ internal sealed class FontLibrary : IDisposable
         var font = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         var texture = font.Texture;
         RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         font.Texture = texture;
         return new FontFace(font, owned: true);
     }

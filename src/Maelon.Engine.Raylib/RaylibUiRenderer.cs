@@ -19,11 +19,12 @@ internal sealed class RaylibUiRenderer : IDisposable
 
     private readonly FontLibrary _fonts = new();
     private readonly UiTextPainter _texts;
+    private readonly MaterialTextures _textures = new();
     private readonly List<DrawnItem> _drawn = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
-    private readonly record struct DrawnItem(UiGraphic Graphic, int Revision, ScreenRect Rect, Vector2 Scale, Color Color, float Alpha);
+    private readonly record struct DrawnItem(UiGraphic Graphic, int Revision, int TextureVersion, ScreenRect Rect, Vector2 Scale, Color Color, float Alpha);
 
     public RaylibUiRenderer() => _texts = new UiTextPainter(_fonts);
 
@@ -52,7 +53,7 @@ internal sealed class RaylibUiRenderer : IDisposable
     }
 
     private static DrawnItem Snapshot(in UiDrawItem item) =>
-        new(item.Graphic, item.Graphic.Revision, item.Rect, item.Scale, item.Color, item.Alpha);
+        new(item.Graphic, item.Graphic.Revision, item.Graphic is UiImage { Texture: { } t } ? t.Version : 0, item.Rect, item.Scale, item.Color, item.Alpha);
 
     private void Redraw(World world, IReadOnlyList<UiDrawItem> items, int width, int height)
     {
@@ -73,7 +74,7 @@ internal sealed class RaylibUiRenderer : IDisposable
             var item = items[i];
             switch (item.Graphic)
             {
-                case UiImage image: UiShapePainter.Draw(item, image, density); break;
+                case UiImage image: UiShapePainter.Draw(item, image, density, _textures); break;
                 case UiText text: _texts.Draw(item, text, density); break;
             }
         }
@@ -89,7 +90,7 @@ internal sealed class RaylibUiRenderer : IDisposable
         if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return false;
         if (_hasTarget) RL.UnloadRenderTexture(_target);
         _target = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Bilinear);
         _hasTarget = true;
         return true;
     }
@@ -112,5 +113,6 @@ internal sealed class RaylibUiRenderer : IDisposable
         if (_hasTarget) RL.UnloadRenderTexture(_target);
         _hasTarget = false;
         _fonts.Dispose();
+        _textures.Dispose();
     }
 }

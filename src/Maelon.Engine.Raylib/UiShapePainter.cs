@@ -14,7 +14,7 @@ internal static class UiShapePainter
 {
     private const float RadialStepDegrees = 3f;
 
-    public static unsafe void Draw(in UiDrawItem item, UiImage image, float density)
+    public static unsafe void Draw(in UiDrawItem item, UiImage image, float density, MaterialTextures textures)
     {
         if (item.Color.A <= 0f) return;
         var rect = item.Rect;
@@ -22,6 +22,16 @@ internal static class UiShapePainter
         var fill = image.FillRegion(rect);
         if (fill.IsEmpty) return;
 
+        if (image.Texture is { } picture)
+        {
+            bool cut = image.FillMethod is UiFillMethod.Horizontal or UiFillMethod.Vertical && fill.Rect != rect;
+            if (cut) BeginScissor(fill.Rect, density);
+            var t = textures.Get(picture);
+            // Engine textures keep row 0 at the bottom: read them upside down.
+            RL.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), ToRec(rect), Vector2.Zero, 0f, color);
+            if (cut) RL.EndScissorMode();
+            return;
+        }
         if (fill.Radial && image.Shape != UiShape.Icon)
         {
             DrawRadial(image, rect, item.Scale.X, fill, color, density);

@@ -18,6 +18,7 @@ public sealed class UiImage : UiGraphic
     private UiFillOrigin _fillOrigin;
     private bool _fillClockwise = true;
     private float _fillAmount = 1f;
+    private Texture2D? _texture;
 
     public UiShape Shape { get => _shape; set => Set(ref _shape, value); }
 
@@ -29,6 +30,9 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>Turn of the icon in degrees, clockwise on screen (an arrow or a hand pointing elsewhere).</summary>
     public float IconAngle { get => _iconAngle; set => Set(ref _iconAngle, value); }
+
+    /// <summary>Picture drawn over the whole rectangle, tinted by the colour (a video frame, a generated texture); it replaces the shape, and linear fills clip it.</summary>
+    public Texture2D? Texture { get => _texture; set => Set(ref _texture, value); }
 
     public UiFillMethod FillMethod { get => _fillMethod; set => Set(ref _fillMethod, value); }
     public UiFillOrigin FillOrigin { get => _fillOrigin; set => Set(ref _fillOrigin, value); }

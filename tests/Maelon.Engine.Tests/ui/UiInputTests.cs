@@ -7,21 +7,19 @@ namespace Maelon.Engine.Tests.Ui;
 [Collection("World")]
 public class UiInputTests
 {
-    private sealed class EverywhereCollider : Collider
+    private sealed class PressCounter : Component
     {
         public int Downs;
-        public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
-        {
-            hit = new RaycastHit { Collider = this, Distance = 1f, Point = ray.GetPoint(1f) };
-            return true;
-        }
         public override void OnPointerDown(PointerEventData e) => Downs++;
     }
 
-    private static EverywhereCollider SceneBehindUi(TestWorld tw)
+    /// <summary>A wall filling the camera's view, so every press that reaches the scene hits it.</summary>
+    private static PressCounter SceneBehindUi(TestWorld tw)
     {
         tw.AddMainCamera(new Vector3(0f, 0f, -10f), Vector3.Zero);
-        return tw.Create("ground").AddComponent<EverywhereCollider>();
+        var wall = tw.Create("wall");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(100f, 100f, 1f);
+        return wall.AddComponent<PressCounter>();
     }
 
     private static readonly Vector2 Middle = Screen(540f, 960f);
