@@ -321,6 +321,7 @@ public sealed class World : IDisposable
             if (wasActive) c.RunDisable();
             c.IsDestroyed = true;
             Invokes.Cancel(c, null);
+            Tweens.KillTarget(c);
             Safe(c, static (x, _) => x.RunDestroy(), true);
         }
         Tweens.KillTarget(go);

@@ -11,8 +11,12 @@ public sealed class InputState
     private readonly RawInput _raw = new();
     private readonly HashSet<Key> _prevKeys = new();
     private readonly HashSet<Key> _keys = new();
-    private readonly Dictionary<string, bool> _buttonRequested = new();
-    private readonly Dictionary<string, (bool held, bool prev)> _buttons = new();
+    private readonly Dictionary<string, ButtonState> _buttons = new();
+
+    private sealed class ButtonState
+    {
+        public bool Held, Prev, Requested, HasRequest;
+    }
     private bool _prevHeld;
 
     internal InputState(IInputSource source) => Source = source;
@@ -29,12 +33,17 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => _keys.Contains(k) && !_prevKeys.Contains(k);
     public bool GetKeyUp(Key k) => !_keys.Contains(k) && _prevKeys.Contains(k);
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.held;
-    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.held && !b.prev;
-    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && !b.held && b.prev;
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Held && !b.Prev;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && !b.Held && b.Prev;
 
     /// <summary>Held state of a named on-screen button (set by the UI); takes effect at the next snapshot.</summary>
-    public void SetButtonHeld(string name, bool held) => _buttonRequested[name] = held;
+    public void SetButtonHeld(string name, bool held)
+    {
+        if (!_buttons.TryGetValue(name, out var b)) _buttons[name] = b = new ButtonState();
+        b.Requested = held;
+        b.HasRequest = true;
+    }
 
     internal void Snapshot(int frame)
     {
@@ -51,19 +60,18 @@ public sealed class InputState
         _prevHeld = PointerHeld;
         ScrollDelta = _raw.ScrollDelta;
 
+        // Plain loops: UnionWith takes an IEnumerable and would box the enumerator every frame.
         _prevKeys.Clear();
-        _prevKeys.UnionWith(_keys);
+        foreach (var k in _keys) _prevKeys.Add(k);
         _keys.Clear();
-        _keys.UnionWith(_raw.KeysHeld);
+        foreach (var k in _raw.KeysHeld) _keys.Add(k);
 
-        foreach (var (name, state) in _buttons)
-            if (!_buttonRequested.ContainsKey(name)) _buttons[name] = (state.held, state.held);
-        foreach (var (name, held) in _buttonRequested)
+        foreach (var b in _buttons.Values)
         {
-            bool prev = _buttons.TryGetValue(name, out var b) && b.held;
-            _buttons[name] = (held, prev);
+            b.Prev = b.Held;
+            if (b.HasRequest) b.Held = b.Requested;
+            b.HasRequest = false;
         }
-        _buttonRequested.Clear();
     }
 }
 

@@ -22,7 +22,7 @@ public sealed class ScriptedInput : IInputSource
         if (_steps.TryDequeue(out var step)) step(into);
         into.PointerPosition = _position;
         into.PointerHeld = _held;
-        into.KeysHeld.UnionWith(_keys);
+        foreach (var k in _keys) into.KeysHeld.Add(k);
     }
 
     /// <summary>Moves the pointer (no frame consumed).</summary>
