@@ -25,11 +25,11 @@ internal static class UiShapePainter
         if (image.Texture is { } picture)
         {
             bool cut = image.FillMethod is UiFillMethod.Horizontal or UiFillMethod.Vertical && fill.Rect != rect;
-            if (cut) BeginScissor(fill.Rect, density);
+            if (cut && !UiClip.Push(fill.Rect, density)) return;
             var t = textures.Get(picture);
             // Engine textures keep row 0 at the bottom: read them upside down.
             RL.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), ToRec(rect), Vector2.Zero, 0f, color);
-            if (cut) RL.EndScissorMode();
+            if (cut) UiClip.Pop();
             return;
         }
         if (fill.Radial && image.Shape != UiShape.Icon)
@@ -38,9 +38,9 @@ internal static class UiShapePainter
             return;
         }
         bool clip = !fill.Radial && image.FillMethod != UiFillMethod.None && fill.Rect != rect;
-        if (clip) BeginScissor(fill.Rect, density);
+        if (clip && !UiClip.Push(fill.Rect, density)) return;
         DrawWhole(image, rect, item.Scale.X, item.Color, density);
-        if (clip) RL.EndScissorMode();
+        if (clip) UiClip.Pop();
     }
 
     private static void DrawWhole(UiImage image, ScreenRect r, float scale, Color color, float density)
@@ -126,11 +126,12 @@ internal static class UiShapePainter
         else RL.DrawTriangle(a, b, c, color);
     }
 
-    public static void BeginScissor(ScreenRect r, float density)
+    /// <summary>Screen area an image may touch: its rectangle, plus the outline pass of icons and edge smoothing.</summary>
+    public static ScreenRect Bounds(in UiDrawItem item, UiImage image)
     {
-        int x0 = (int)MathF.Round(r.X * density), y0 = (int)MathF.Round(r.Y * density);
-        int x1 = (int)MathF.Round((r.X + r.Width) * density), y1 = (int)MathF.Round((r.Y + r.Height) * density);
-        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var r = item.Rect;
+        float m = 2f + (image.Shape == UiShape.Icon && image.Texture is null ? MathF.Min(r.Width, r.Height) * 0.08f : 0f);
+        return new ScreenRect(r.X - m, r.Y - m, r.Width + 2f * m, r.Height + 2f * m);
     }
 
     /// <summary>Segments per quarter circle so the chord error stays under a fifth of a target pixel.</summary>

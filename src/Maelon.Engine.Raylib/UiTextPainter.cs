@@ -27,6 +27,7 @@ internal sealed class UiTextPainter
         public FontFace? Face;
         public int Revision = -1;
         public float BoxWidth, BoxHeight;
+        public Vector2 InkMin, InkMax;
     }
 
     public void Draw(in UiDrawItem item, UiText text, float density)
@@ -121,7 +122,35 @@ internal sealed class UiTextPainter
                 x += face.BaseAdvance(g) * k;
             }
         }
+        cache.InkMin = new Vector2(float.MaxValue);
+        cache.InkMax = new Vector2(float.MinValue);
+        foreach (var q in cache.Quads)
+        {
+            cache.InkMin = Vector2.Min(cache.InkMin, new Vector2(q.Offset.X, q.Offset.Y));
+            cache.InkMax = Vector2.Max(cache.InkMax, new Vector2(q.Offset.X + q.Offset.Width, q.Offset.Y + q.Offset.Height));
+        }
+        if (cache.Quads.Count == 0) cache.InkMin = cache.InkMax = Vector2.Zero;
         return cache;
+    }
+
+    /// <summary>Screen area a text may touch: its rectangle and its glyphs with outline and shadow (glyphs may overflow the box).</summary>
+    public ScreenRect Bounds(in UiDrawItem item, UiText text, float density)
+    {
+        var r = item.Rect;
+        var scale = item.Scale;
+        if (text.Text.Length == 0 || scale.X <= 0f || scale.Y <= 0f) return r;
+        var face = _fonts.Get(text.Bold, text.FontSize * scale.Y * density);
+        var cache = Layout(text, face, r.Width / scale.X, r.Height / scale.Y);
+        float grow = MathF.Max(0f, text.OutlineWidth) * scale.Y + 2f;
+        var min = Vector2.Min(r.Min, r.Min + cache.InkMin * scale) - new Vector2(grow);
+        var max = Vector2.Max(r.Max, r.Min + cache.InkMax * scale) + new Vector2(grow);
+        if (text.ShadowColor.A > 0f)
+        {
+            var shift = text.ShadowOffset * scale;
+            min = Vector2.Min(min, min + shift);
+            max = Vector2.Max(max, max + shift);
+        }
+        return ScreenRect.FromCorners(min, max);
     }
 
     private static Vector2[] Directions(int n)
