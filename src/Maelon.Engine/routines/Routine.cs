@@ -43,6 +43,8 @@ public sealed class Routine
                 Finish();
                 return false;
             }
+            // The step may have stopped its own routine (for instance by deactivating its object).
+            if (IsDone) return false;
             if (!moved) { _stack.Pop(); continue; }
             if (Park(top.Current, world)) return true;
         }
