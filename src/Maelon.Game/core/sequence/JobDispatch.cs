@@ -1,0 +1,46 @@
+using Maelon.Engine;
+
+namespace Maelon.Game;
+
+/// <summary>The job a find-job press starts: its step values and the spot it is played at.</summary>
+public readonly record struct JobChoice(SequenceType sType, GameType gType, BuildingType bType, LevelObject Spot);
+
+/// <summary>Finding job spots, and the random job drawn once the sequence is finished.</summary>
+public static class JobDispatch
+{
+    /// <summary>Random draws tried before falling back to a spot that exists.</summary>
+    public const int MaxRandomDraws = 32;
+
+    /// <summary>The first spot whose kind and building equal the pair; only spots with a camera count.</summary>
+    public static LevelObject? FindSpot(IEnumerable<LevelObject?> spots, GameType game, BuildingType building)
+    {
+        foreach (var spot in spots)
+            if (spot is not null && spot.gameType == game && spot.buildingType == building && spot.cameraPosition is not null)
+                return spot;
+        return null;
+    }
+
+    /// <summary>
+    /// Draws a job step at random (CityLevel or MiniGameLevel, kinds 1–9, purchase ranks 0–9); a draw that
+    /// names no playable job is drawn again, and after <see cref="MaxRandomDraws"/> the first usable spot is
+    /// taken. Null only when the city has no usable spot at all.
+    /// </summary>
+    public static JobChoice? DrawRandom(Rng rng, IReadOnlyList<LevelObject?> spots, Func<BuildingType, BuildingType> resolveRank)
+    {
+        for (int i = 0; i < MaxRandomDraws; i++)
+        {
+            var s = (SequenceType)rng.Range(1, 3);
+            var g = (GameType)rng.Range(1, 10);
+            var b = resolveRank((BuildingType)rng.Range(0, 10));
+            if (s == SequenceType.MiniGameLevel && !SceneJobNames.IsSceneJob(g)) continue;
+            if (FindSpot(spots, g, b) is { } spot) return new JobChoice(s, g, b, spot);
+        }
+        foreach (var spot in spots)
+        {
+            if (spot?.cameraPosition is null) continue;
+            var s = SceneJobNames.IsSceneJob(spot.gameType) ? SequenceType.MiniGameLevel : SequenceType.CityLevel;
+            return new JobChoice(s, spot.gameType, spot.buildingType, spot);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,93 @@
+namespace Maelon.Game;
+
+/// <summary>
+/// The haptics layer over the device. Set up once on first use; when no device can be had the fields stay
+/// empty and every operation quietly does nothing.
+/// </summary>
+public static class AndroidVibrator
+{
+    public const int MinimumOneShotLevel = 26;
+
+    private static bool _setUp;
+
+    /// <summary>The vibration service, or none.</summary>
+    public static IHapticsDevice? Vibrator { get; private set; }
+
+    /// <summary>The view that plays feedback pulses, or none.</summary>
+    public static IHapticsDevice? RootView { get; private set; }
+
+    /// <summary>Maker of one-shot effects: the amplitude rule of a timed vibration.</summary>
+    public static Func<long, int, (long Milliseconds, int Amplitude)>? VibrationEffect { get; private set; }
+
+    public static bool PerformHapticFeedback(int feedbackConstant, int flag)
+    {
+        SetUp();
+        if (RootView is null) return false;
+        try { return RootView.PerformHapticFeedback(feedbackConstant, flag); }
+        catch { return false; }
+    }
+
+    public static void Vibrate(long milliseconds, int amplitude)
+    {
+        SetUp();
+        if (Vibrator is null || VibrationEffect is null || GetAndroidSDKLevel() <= 25) return;
+        var (ms, amp) = VibrationEffect(milliseconds, amplitude);
+        try { Vibrator.Vibrate(ms, amp); }
+        catch { /* haptics failures never reach the caller */ }
+    }
+
+    public static bool IsHapticEngineSupported
+    {
+        get
+        {
+            SetUp();
+            return Vibrator?.HasVibrator ?? false;
+        }
+    }
+
+    public static int GetAndroidSDKLevel()
+    {
+        SetUp();
+        try { return RootView?.PlatformLevel ?? Vibrator?.PlatformLevel ?? -1; }
+        catch { return -1; }
+    }
+
+    /// <summary>Below 0 becomes the default amplitude (−1); above 255 becomes 255.</summary>
+    public static (long Milliseconds, int Amplitude) CreateOneShot(long milliseconds, int amplitude) =>
+        (milliseconds, amplitude < 0 ? -1 : Math.Min(amplitude, 255));
+
+    internal static void ResetStatics()
+    {
+        _setUp = false;
+        Vibrator = null;
+        RootView = null;
+        VibrationEffect = null;
+    }
+
+    private static void SetUp()
+    {
+        if (_setUp) return;
+        _setUp = true;
+        try
+        {
+            var device = ScreenPulseHaptics.Current;
+            Vibrator = device;
+            VibrationEffect = CreateOneShot;
+            RootView = device;
+        }
+        catch { /* fields not yet filled stay empty */ }
+    }
+}
+
+/// <summary>Static façade over <see cref="AndroidVibrator"/>.</summary>
+public static class Vibrator
+{
+    public static bool AndroidVibrate(HapticFeedbackConstants feedbackConstant, HapticFeedbackConstants flag) =>
+        AndroidVibrator.PerformHapticFeedback((int)feedbackConstant, (int)flag);
+
+    public static void AndroidVibrate(long milliseconds, int amplitude) => AndroidVibrator.Vibrate(milliseconds, amplitude);
+
+    public static bool IsHapticEngineSupported => AndroidVibrator.IsHapticEngineSupported;
+
+    public static int GetAndroidSDKLevel() => AndroidVibrator.GetAndroidSDKLevel();
+}
