@@ -1,0 +1,50 @@
+using Maelon.Engine;
+
+namespace Maelon.Game.Tests.core;
+
+public class CityResetTests
+{
+    [Fact]
+    public void Reset_keeps_exactly_the_settings_and_the_lifetime_level()
+    {
+        var store = new MemoryStore();
+        store.SetInt("LEVELS", 12);
+        store.SetInt("LEVEL", 11);
+        store.SetInt("Coin", 5000);
+        store.SetInt("SDK_LEVEL", 40);
+        store.SetInt("AUDIO_STATUS", 0);
+        store.SetInt("VIBRATION_STATUS", 1);
+        store.SetString("BUILDINGS", "0,3");
+        store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        store.SetInt("MakeConnection", 3);
+        store.SetInt("Progression4", 1);
+        store.SetString("TOOL_DATA", "Meter");
+
+        CityReset.Run(store);
+
+        Assert.Equal(["AUDIO_STATUS", "ENVIRONMENT", "SDK_LEVEL", "VIBRATION_STATUS"], store.Keys.Order());
+        Assert.Equal(1, store.GetInt("ENVIRONMENT"));
+        Assert.Equal(0, store.GetInt("AUDIO_STATUS"));
+        Assert.Equal(1, store.GetInt("VIBRATION_STATUS"));
+        Assert.Equal(40, store.GetInt("SDK_LEVEL"));
+    }
+
+    [Fact]
+    public void Reset_of_a_fresh_store_writes_the_defaults()
+    {
+        var store = new MemoryStore();
+        CityReset.Run(store);
+        Assert.Equal((1, 1, 1, 0), (store.GetInt("ENVIRONMENT"), store.GetInt("AUDIO_STATUS"), store.GetInt("VIBRATION_STATUS"), store.GetInt("SDK_LEVEL", -1)));
+    }
+
+    [Fact]
+    public void Reset_reads_settings_of_the_wrong_type_as_their_defaults()
+    {
+        var store = new MemoryStore();
+        store.SetString("AUDIO_STATUS", "off");
+        store.SetFloat("SDK_LEVEL", 3.5f);
+        CityReset.Run(store);
+        Assert.Equal(1, store.GetInt("AUDIO_STATUS"));
+        Assert.Equal(0, store.GetInt("SDK_LEVEL", -1));
+    }
+}

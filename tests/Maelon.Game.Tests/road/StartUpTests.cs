@@ -1,0 +1,54 @@
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+
+namespace Maelon.Game.Tests.road;
+
+[Collection("World")]
+public class StartUpTests
+{
+    private static void RegisterScenes()
+    {
+        SceneManager.Register("First", _ => new GameObject("first").AddComponent<StartingScene>());
+        SceneManager.Register("City_CutScene Unpack", _ => { });
+        SceneManager.Register("PreloaderMaelon", _ => { });
+    }
+
+    [Fact]
+    public void The_cut_scene_plays_on_the_first_start_only()
+    {
+        RegisterScenes();
+        var store = new MemoryStore();
+        using (var first = new TestWorld(store: store))
+        {
+            first.World.Scenes.LoadScene("First");
+            first.Step(3);
+            Assert.True(first.World.Scenes.IsLoaded("City_CutScene Unpack"));
+            Assert.Equal("Played_Already", store.GetString("GAME_PLAYED_ALREADY"));
+            Assert.True(Time.TargetFrameRate >= 60);
+        }
+        using var second = new TestWorld(store: store);
+        second.World.Scenes.LoadScene("First");
+        second.Step(3);
+        Assert.True(second.World.Scenes.IsLoaded("PreloaderMaelon"));
+    }
+
+    [Fact]
+    public void The_cut_scene_loads_its_next_scene_when_the_timeline_stops()
+    {
+        RegisterScenes();
+        using var tw = new TestWorld();
+        var go = tw.Create("cut scene");
+        go.SetActive(false);
+        var timeline = go.AddComponent<TimelinePlayer>();
+        timeline.PlayOnAwake = false;
+        timeline.Asset = new TimelineAsset("intro", 1f);
+        var manager = go.AddComponent<CutSceneManager>();
+        manager.director = timeline;
+        manager.sceneName = "PreloaderMaelon";
+        go.SetActive(true);
+        tw.StepSeconds(0.5f);
+        Assert.False(tw.World.Scenes.IsLoaded("PreloaderMaelon"));
+        tw.StepSeconds(0.7f);
+        Assert.True(tw.World.Scenes.IsLoaded("PreloaderMaelon"));
+    }
+}
