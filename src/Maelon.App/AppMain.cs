@@ -77,6 +77,7 @@ public static class AppMain
     {
         WindowWidth = o.Windowed?.Width ?? HostOptions.DefaultWidth,
         WindowHeight = o.Windowed?.Height ?? HostOptions.DefaultHeight,
+        FitToMonitor = o.Windowed is null,
         Fullscreen = o.Fullscreen ? true : o.Windowed is not null ? false : null,
         WindowSettingsFile = Path.Combine(dataDir, WindowSettingsFileName),
         Frames = o.Frames,

@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         _windowOpen = true;
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.FitToMonitor) FitWindowToMonitor();
         if (_options.Fullscreen ?? _settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         _target = new GameRenderTarget();
@@ -120,6 +121,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    private static void FitWindowToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // Room for a title bar and a panel.
+        var size = WindowFit.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), mw, mh - WindowFit.DecorationMargin);
+        if (size.Width == Raylib.GetScreenWidth() && size.Height == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(size.Width, size.Height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - size.Width) / 2, (int)origin.Y + (mh - size.Height) / 2);
+    }
+
     private void ToggleFullscreen()
     {
         Raylib.ToggleBorderlessWindowed();
@@ -132,6 +145,7 @@ public sealed class DesktopHost : IDisposable
     {
         bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (_focus.Update(focused) is not bool change) return;
+        Log.Info(change ? "Window focused: sound resumed." : "Window lost focus: sound paused.");
         _world.SetFocus(change);
         _audio!.SetPaused(!change);
     }

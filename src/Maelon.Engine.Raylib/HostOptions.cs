@@ -13,6 +13,9 @@ public sealed record HostOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>Shrink the window (aspect kept) when the monitor is too small for the size asked; off for a size the player chose.</summary>
+    public bool FitToMonitor { get; init; } = true;
+
     /// <summary>True or false forces the start mode; null starts as the player last left it (F11).</summary>
     public bool? Fullscreen { get; init; }
 
