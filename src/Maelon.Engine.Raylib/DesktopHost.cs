@@ -39,6 +39,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the drawing and audio backends; false (logged) when no window can be opened.</summary>
     public bool Open()
     {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Log.Error($"No window can be opened: {reason}. ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // A scripted run only needs the off-screen picture; keep it from flashing up on a real desktop.
@@ -47,7 +52,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, HostOptions.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("No window could be opened (no display?). ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.");
+            Log.Error("No window could be opened. ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.");
             return false;
         }
         _windowOpen = true;
