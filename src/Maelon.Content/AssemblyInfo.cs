@@ -1,1 +1,5 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Maelon.Content.Tests")]
+
 namespace Maelon.Content;

@@ -11,16 +11,21 @@ internal static class ShowcasePower
     private const float ArmHalf = 0.8f;
     private const float Sag = 0.7f;
     private const int WirePoints = 16;
+    private const float BulbHeight = 3.95f;
 
-    public static void Build()
+    /// <summary>The parts the showcase panel drives.</summary>
+    public sealed record Parts(ParticleEffect Sparks, PointLight LampLight, MeshRenderer LampBulb);
+
+    public static Parts Build()
     {
         var power = new GameObject("Power").Transform;
         var near = Pole(power, "Pole near", new Vector3(-2.9f, 0f, 5f));
         var far = Pole(power, "Pole far", new Vector3(-2.9f, 0f, 17f));
         Wire(power, "Wire left", near + new Vector3(-ArmHalf, 0f, 0f), far + new Vector3(-ArmHalf, 0f, 0f));
         Wire(power, "Wire right", near + new Vector3(ArmHalf, 0f, 0f), far + new Vector3(ArmHalf, 0f, 0f));
-        Sparks(power, near + new Vector3(ArmHalf, 0.2f, 0f));
-        StreetLamp(power, new Vector3(2.9f, 0f, 9f));
+        var sparks = Sparks(power, near + new Vector3(ArmHalf, 0.2f, 0f));
+        var (light, bulb) = StreetLamp(power, new Vector3(2.9f, 0f, 9f));
+        return new Parts(sparks, light, bulb);
     }
 
     /// <summary>A pole with its cross-arm; returns the world point of the arm's middle top.</summary>
@@ -50,7 +55,7 @@ internal static class ShowcasePower
         line.SetPositions(points);
     }
 
-    private static void Sparks(Transform parent, Vector3 at)
+    private static ParticleEffect Sparks(Transform parent, Vector3 at)
     {
         var go = new GameObject("Sparks", parent);
         go.Transform.LocalPosition = at;
@@ -64,21 +69,23 @@ internal static class ShowcasePower
         fx.SizeMax = 0.12f;
         fx.PlayOnEnable = true;
         fx.Play();
+        return fx;
     }
 
-    private static void StreetLamp(Transform parent, Vector3 foot)
+    private static (PointLight Light, MeshRenderer Bulb) StreetLamp(Transform parent, Vector3 foot)
     {
         var lamp = new GameObject("Street lamp", parent).Transform;
         lamp.LocalPosition = foot;
-        Place("Lamp post", PrimitiveType.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(0.16f, 2.2f, 0.16f), Metal, lamp);
-        Box("Lamp arm", new Vector3(-0.6f, 4.35f, 0f), new Vector3(1.3f, 0.1f, 0.1f), Metal, lamp);
-        Place("Lamp hood", PrimitiveType.Cone, new Vector3(-1.15f, 4.3f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Metal, lamp);
-        var bulb = Place("Lamp bulb", PrimitiveType.Sphere, new Vector3(-1.15f, 4.1f, 0f), new Vector3(0.36f), Lamp, lamp, isStatic: false);
-        bulb.AddComponent<Outline>().Color = Color.Rgb(255, 250, 220);
-        bulb.GetComponent<Outline>()!.Width = 3f;
+        Place("Lamp post", PrimitiveType.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.16f, 1.8f, 0.16f), Metal, lamp);
+        Place("Lamp collar", PrimitiveType.Cylinder, new Vector3(0f, 3.62f, 0f), new Vector3(0.34f, 0.05f, 0.34f), Metal, lamp);
+        var bulb = Place("Lamp bulb", PrimitiveType.Sphere, new Vector3(0f, BulbHeight, 0f), new Vector3(0.62f), Lamp, lamp, isStatic: false);
+        var outline = bulb.AddComponent<Outline>();
+        outline.Color = Color.Rgb(255, 250, 220);
+        outline.Width = 3f;
+        Place("Lamp cap", PrimitiveType.Cone, new Vector3(0f, BulbHeight + 0.36f, 0f), new Vector3(0.32f, 0.16f, 0.32f), Metal, lamp);
 
         var glow = new GameObject("Lamp glow", lamp);
-        glow.Transform.LocalPosition = new Vector3(-1.15f, 4.1f, 0f);
+        glow.Transform.LocalPosition = new Vector3(0f, BulbHeight, 0f);
         var sprite = glow.AddComponent<SpriteRenderer>();
         sprite.Texture = TextureGenerator.SoftDot(64, Color.Rgb(255, 230, 150), 0.1f);
         sprite.Color = Color.Rgb(255, 240, 190, 170);
@@ -86,10 +93,11 @@ internal static class ShowcasePower
         sprite.FaceCamera = true;
 
         var light = new GameObject("Lamp light", lamp);
-        light.Transform.LocalPosition = new Vector3(-1.15f, 3.7f, 0f);
+        light.Transform.LocalPosition = new Vector3(-0.6f, BulbHeight - 0.2f, 0f);
         var point = light.AddComponent<PointLight>();
         point.Color = Color.Rgb(255, 210, 140);
         point.Intensity = 2.2f;
         point.Range = 7f;
+        return (point, bulb.GetComponent<MeshRenderer>()!);
     }
 }

@@ -24,18 +24,22 @@ public static class ShowcaseScene
         light.Color = Color.Rgb(255, 246, 228);
         light.Intensity = 1.05f;
 
-        new GameObject("Sky").AddComponent<Sky>().Material = new SkyMaterial("Showcase sky")
-        {
-            TopColor = Color.Rgb(84, 160, 236),
-            HorizonColor = Color.Rgb(206, 232, 250),
-            BottomColor = Color.Rgb(232, 240, 246),
-            HazeDistance = 70f,
-        };
+        new GameObject("Sky").AddComponent<Sky>().Material = SkyLook();
 
         ShowcaseStreet.Build();
-        ShowcasePower.Build();
+        var power = ShowcasePower.Build();
         Sign();
+        ShowcasePanel.Build(power);
     }
+
+    /// <summary>A clear day: deep blue overhead fading to a pale horizon, with haze in the distance.</summary>
+    public static SkyMaterial SkyLook() => new("Showcase sky")
+    {
+        TopColor = Color.Rgb(84, 160, 236),
+        HorizonColor = Color.Rgb(206, 232, 250),
+        BottomColor = Color.Rgb(232, 240, 246),
+        HazeDistance = 70f,
+    };
 
     /// <summary>A gantry over the far end of the road with the city's name on it.</summary>
     private static void Sign()
