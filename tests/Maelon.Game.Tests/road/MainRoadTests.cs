@@ -142,4 +142,21 @@ public class MainRoadTests : IDisposable
         Press(city.PlainClaim);
         Assert.Equal(495, Stored("Coin"));
     }
+
+    [Fact]
+    public void Space_during_a_scene_job_completes_it_and_unloads_its_scene()
+    {
+        var city = StartCity(FixtureCity.SceneJobStep());
+        Press(city.FindJobButton);
+        Assert.True(_tw.StepUntil(() => FixtureCity.SceneJob is { IsActiveAndEnabled: true } && !ScreenFader.singleton!.IsMaskVisible, 15f));
+        AppFlags.Cheats = true;
+        try
+        {
+            _tw.Input.TapKey(Key.Space);
+            _tw.RunInput();
+        }
+        finally { AppFlags.Cheats = false; }
+        Assert.True(_tw.StepUntil(() => city.Menu.GameObject.ActiveSelf, 15f));
+        Assert.False(_tw.World.Scenes.IsLoaded(FixtureCity.SceneJobScene));
+    }
 }

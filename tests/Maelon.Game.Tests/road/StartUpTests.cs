@@ -51,4 +51,30 @@ public class StartUpTests
         tw.StepSeconds(0.7f);
         Assert.True(tw.World.Scenes.IsLoaded("PreloaderMaelon"));
     }
+
+    [Fact]
+    public void A_cut_scene_signal_switches_its_materials_off()
+    {
+        using var tw = new TestWorld();
+        var lamp = tw.Create("lamp");
+        var material = new Material(Color.Yellow);
+        material.EnableKeyword(Material.EmissionKeyword);
+        lamp.AddComponent<MeshRenderer>().Material = material;
+        var change = lamp.AddComponent<CutSceneMatChange>();
+        change._color = Color.Gray;
+        change.AssignMat();
+        var director = tw.Create("director");
+        director.SetActive(false);
+        director.AddComponent<CutSceneGroup>().group = [change];
+        var timeline = director.AddComponent<TimelinePlayer>();
+        var asset = new TimelineAsset("intro", 1f);
+        asset.Add(new SignalTrack("self")).Signal(0.5f, "ChangingMaterialValues");
+        timeline.Asset = asset;
+        timeline.SetBinding("self", director);
+        director.SetActive(true);
+        tw.StepSeconds(0.7f);
+        var shown = lamp.GetComponent<MeshRenderer>()!.Material!;
+        Assert.False(shown.IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.Equal(Color.Gray, shown.Color);
+    }
 }
