@@ -6,7 +6,7 @@ namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3D scene of every loaded scene through the live camera into the current target:
-/// sky → static batches and opaque meshes → outlines → lines → transparent meshes, overlays, sprites
+/// static batches and opaque meshes → outlines → lines → the sky in the pixels left → transparent meshes, overlays, sprites
 /// and texts back to front → particles → texts marked always-on-top. Call between BeginTextureMode and
 /// EndTextureMode; it clears the target itself. Steady-state frames allocate nothing.
 /// </summary>
@@ -30,7 +30,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly SceneCameraFinder _cameras = new();
     private LitShader _lit = null!;
     private OutlineShader _outline = null!;
-    private SkyShader _sky = null!;
+    private Shader _colorOnly;
     private MeshCache _meshes = null!;
     private MaterialTextures _textures = null!;
     private SceneStaticBatches _static = null!;
@@ -52,19 +52,20 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var sky = Sky.Current(world);
 
         Rl.ClearBackground(ToRl(sky.HorizonColor));
-        _sky.Draw(sky, view, width, height);
         Begin3D(view);
 
         _lights.Gather(world, view.Position);
         _lit.SetFrame(_lights, view.Position, sky);
         _static.Update(registry.MeshRenderers);
-        DrawStaticBatches();
+        DrawStaticBatches(view);
         DrawOpaqueAndCollect(registry.MeshRenderers, view);
         DrawOutlines(registry.Outlines, width, height);
         SceneLines.Draw(registry.Lines, view, _textures.White.Id);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
+        SceneSky.Draw(sky, view, _colorOnly);
+        Rlgl.DrawRenderBatchActive();
         CollectSpritesAndTexts(registry, view);
         DrawTransparent(view);
         _particles.Draw(registry.Particles, view);
@@ -82,7 +83,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         _lit = new LitShader();
         if (!_lit.IsValid) Log.Error("The lit scene shader did not compile; meshes are drawn with raylib's default shader.");
         _outline = new OutlineShader();
-        _sky = new SkyShader();
+        _colorOnly = Rl.LoadShaderFromMemory(ShaderSources.ColorVertex, ShaderSources.ColorFragment);
         _meshes = new MeshCache();
         _textures = new MaterialTextures();
         _static = new SceneStaticBatches();
@@ -126,15 +127,15 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     // Meshes ---------------------------------------------------------------------------------------
 
-    private void DrawStaticBatches()
+    private void DrawStaticBatches(in SceneView view)
     {
         var batches = _static.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Pieces.Length == 0) continue;
-            _lit.SetMaterial(b.Material, _textures.Get(b.Material.MainTexture));
-            DrawPieces(b.Pieces, Matrix4x4.Identity, b.Material.DoubleSided);
+            if (b.Pieces.Length == 0 || !view.IsVisible(b.Center, b.Radius)) continue;
+            ref var material = ref _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius));
+            DrawPieces(b.Pieces, Matrix4x4.Identity, b.Material.DoubleSided, material);
         }
     }
 
@@ -146,6 +147,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
+            var world = r.Transform.LocalToWorld;
+            SceneBounds.Sphere(mesh, world, r.Transform.LossyScale, out var center, out float radius);
+            if (!view.IsVisible(center, radius)) continue;
             var slots = r.MaterialSlots;
             bool batched = _static.Contains(r);
             float depth = -1f;
@@ -155,7 +159,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 if (m is null) continue;
                 if (s == 0 && !m.IsTransparent)
                 {
-                    if (!batched) DrawMesh(mesh, r.Transform.LocalToWorld, m);
+                    if (!batched) DrawMesh(mesh, world, m, _lights.Reaches(center, radius));
                     continue;
                 }
                 if (m.Color.A <= 0f) continue;
@@ -166,20 +170,20 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(Mesh mesh, Matrix4x4 world, Material m)
+    private void DrawMesh(Mesh mesh, in Matrix4x4 world, Material m, bool reachedByLamps)
     {
         var pieces = _meshes.Get(mesh);
         if (pieces.Length == 0) return;
-        _lit.SetMaterial(m, _textures.Get(m.MainTexture));
-        DrawPieces(pieces, world, m.DoubleSided);
+        ref var material = ref _lit.Use(m, _textures.Get(m.MainTexture), reachedByLamps);
+        DrawPieces(pieces, world, m.DoubleSided, material);
     }
 
-    private void DrawPieces(Raylib_cs.Mesh[] pieces, Matrix4x4 world, bool doubleSided)
+    private void DrawPieces(Raylib_cs.Mesh[] pieces, in Matrix4x4 world, bool doubleSided, in Raylib_cs.Material material)
     {
         if (!doubleSided) Rlgl.EnableBackfaceCulling();
         // raylib's Matrix struct is the transpose of a row-vector matrix.
         var transform = Matrix4x4.Transpose(world);
-        for (int i = 0; i < pieces.Length; i++) Rl.DrawMesh(pieces[i], _lit.Material, transform);
+        for (int i = 0; i < pieces.Length; i++) Rl.DrawMesh(pieces[i], material, transform);
         MeshDrawCalls += pieces.Length;
         if (!doubleSided) Rlgl.DisableBackfaceCulling();
     }
@@ -244,7 +248,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 {
                     Rlgl.DrawRenderBatchActive();
                     var r = (MeshRenderer)item.Target;
-                    DrawMesh(r.Mesh!, r.Transform.LocalToWorld, r.MaterialSlots[item.Slot]!);
+                    var world = r.Transform.LocalToWorld;
+                    SceneBounds.Sphere(r.Mesh!, world, r.Transform.LossyScale, out var center, out float radius);
+                    DrawMesh(r.Mesh!, world, r.MaterialSlots[item.Slot]!, _lights.Reaches(center, radius));
                     break;
                 }
                 case ItemKind.Sprite:
@@ -296,8 +302,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _font.Dispose();
-        _sky.Dispose();
         _outline.Dispose();
+        Rl.UnloadShader(_colorOnly);
         _lit.Dispose();
     }
 }
+

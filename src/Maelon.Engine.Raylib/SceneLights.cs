@@ -52,5 +52,17 @@ internal sealed class SceneLights
         PointCount = kept;
     }
 
+    /// <summary>True when one of this frame's point lights can reach a sphere.</summary>
+    public bool Reaches(Vector3 center, float radius)
+    {
+        for (int i = 0; i < PointCount; i++)
+        {
+            var p = PointPositionRange[i];
+            float reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), center) < reach * reach) return true;
+        }
+        return false;
+    }
+
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

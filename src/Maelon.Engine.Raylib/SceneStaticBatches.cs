@@ -3,13 +3,16 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// Merges static, opaque mesh renderers into one uploaded mesh per material (split at 65,535 vertices),
-/// so scenery costs a few draw calls. The set is checked every frame without allocating; any change
+/// Merges static, opaque mesh renderers into one uploaded mesh per material and square of ground
+/// (<see cref="CellSize"/> units; pieces split at 65,535 vertices), so scenery costs a few draw calls
+/// and a batch out of view or out of a lamp's reach can be skipped. The set is checked every frame without allocating; any change
 /// (a renderer enabled, disabled, re-meshed, given another material or turned transparent) rebuilds it.
 /// A static renderer whose transform changes is treated as moving from then on and leaves the batches.
 /// </summary>
 internal sealed class SceneStaticBatches : IDisposable
 {
+    public const float CellSize = 24f;
+
     private sealed class Member
     {
         public MeshRenderer Renderer = null!;
@@ -24,6 +27,8 @@ internal sealed class SceneStaticBatches : IDisposable
     {
         public Material Material = null!;
         public RlMesh[] Pieces = Array.Empty<RlMesh>();
+        public System.Numerics.Vector3 Center;
+        public float Radius;
     }
 
     private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
@@ -81,14 +86,26 @@ internal sealed class SceneStaticBatches : IDisposable
         _dirty = false;
         _moved.RemoveWhere(static r => r.IsDestroyed);
         Release();
-        var groups = new Dictionary<Material, MeshBuilder>(ReferenceEqualityComparer.Instance);
+        var groups = new Dictionary<(Material, int, int), MeshBuilder>();
         foreach (var m in _members.Values)
         {
-            if (!groups.TryGetValue(m.Material, out var b)) groups[m.Material] = b = new MeshBuilder();
-            b.AddMesh(m.Mesh, m.Renderer.Transform.LocalToWorld);
+            var world = m.Renderer.Transform.LocalToWorld;
+            var at = System.Numerics.Vector3.Transform(m.Mesh.BoundsCenter, world);
+            var key = (m.Material, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            if (!groups.TryGetValue(key, out var b)) groups[key] = b = new MeshBuilder();
+            b.AddMesh(m.Mesh, world);
         }
-        foreach (var (material, builder) in groups)
-            _batches.Add(new Batch { Material = material, Pieces = MeshUpload.Upload(builder.Build("Static batch")) });
+        foreach (var (key, builder) in groups)
+        {
+            var mesh = builder.Build("Static batch");
+            _batches.Add(new Batch
+            {
+                Material = key.Item1,
+                Pieces = MeshUpload.Upload(mesh),
+                Center = mesh.BoundsCenter,
+                Radius = (mesh.BoundsMax - mesh.BoundsCenter).Length(),
+            });
+        }
     }
 
     private void Release()

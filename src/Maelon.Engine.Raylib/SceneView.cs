@@ -13,7 +13,7 @@ internal readonly struct SceneView
     public readonly Matrix4x4 View;
     public readonly Matrix4x4 Projection;
     public readonly Vector3 Position, Right, Up, Forward;
-    public readonly float TanHalfFov, Aspect;
+    public readonly float TanHalfFov, Aspect, Near, Far;
 
     public SceneView(Vector3 position, Quaternion rotation, float fovDegrees, float aspect, float near, float far)
     {
@@ -23,6 +23,8 @@ internal readonly struct SceneView
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         TanHalfFov = MathF.Tan(fovDegrees * 0.5f * Mathf.Deg2Rad);
         Aspect = aspect;
+        Near = near;
+        Far = far;
         var cameraToWorld = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(cameraToWorld, out var worldToCamera);
         View = worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -38,6 +40,20 @@ internal readonly struct SceneView
 
     /// <summary>Distance along the view direction (for back-to-front sorting).</summary>
     public float DepthOf(Vector3 world) => Vector3.Dot(world - Position, Forward);
+
+    /// <summary>False when a sphere lies wholly outside the view (beside, behind, or past the far plane).</summary>
+    public bool IsVisible(Vector3 center, float radius)
+    {
+        var d = center - Position;
+        float z = Vector3.Dot(d, Forward);
+        if (z < Near - radius || z > Far + radius) return false;
+        float tx = TanHalfFov * Aspect, ty = TanHalfFov;
+        // Distance from the centre to the side planes, measured along their normals.
+        float x = MathF.Abs(Vector3.Dot(d, Right)), y = MathF.Abs(Vector3.Dot(d, Up));
+        if ((x - z * tx) / MathF.Sqrt(1f + tx * tx) > radius) return false;
+        if ((y - z * ty) / MathF.Sqrt(1f + ty * ty) > radius) return false;
+        return true;
+    }
 
     // Row-vector form of the GL projection (eye looks down −z, depth to [−1, 1]).
     private static Matrix4x4 GlPerspective(float tanHalfFov, float aspect, float near, float far)

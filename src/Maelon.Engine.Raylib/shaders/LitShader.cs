@@ -5,21 +5,54 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Maelon.Engine.Raylib;
 
-/// <summary>The lit surface shader: per-frame lights and haze, per-draw colour, emission and texture transform.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The lit surface shader in two builds: with the point-light loop, for objects a lamp reaches, and
+/// without it, for everything else (cheaper per pixel). Per-frame lights and haze go to both.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
-    private readonly int _texTransform, _emission, _unlit, _sunDirection, _sunColor, _ambientSky, _ambientGround;
+    private readonly LitProgram _plain = new(pointLights: false);
+    private readonly LitProgram _lamps = new(pointLights: true);
+
+    public bool IsValid => _plain.IsValid && _lamps.IsValid;
+
+    public void SetFrame(SceneLights lights, Vector3 viewPosition, SkyMaterial sky)
+    {
+        _plain.SetFrame(lights, viewPosition, sky);
+        _lamps.SetFrame(lights, viewPosition, sky);
+    }
+
+    /// <summary>Sets up the build that suits the draw and returns its raylib material.</summary>
+    public ref RlMaterial Use(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps)
+    {
+        var program = reachedByLamps ? _lamps : _plain;
+        program.SetMaterial(m, texture);
+        return ref program.Material;
+    }
+
+    public void Dispose()
+    {
+        _plain.Dispose();
+        _lamps.Dispose();
+    }
+}
+
+/// <summary>One compiled build of the lit shader with its uniform locations and a raylib material pointing at it.</summary>
+internal sealed unsafe class LitProgram : IDisposable
+{
+    private readonly int _texTransform, _emission, _unlit, _twoSided, _sunDirection, _sunColor, _ambientSky, _ambientGround;
     private readonly int _pointCount, _pointPositionRange, _pointColor, _viewPosition, _hazeColor, _hazeDistance;
-    private readonly Vector4[] _pointPositions = new Vector4[ShaderSources.MaxPointLights];
-    private readonly Vector3[] _pointColors = new Vector3[ShaderSources.MaxPointLights];
+    private readonly bool _pointLights;
     private RlMaterial _material;
 
-    public LitShader()
+    public LitProgram(bool pointLights)
     {
-        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _pointLights = pointLights;
+        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(pointLights));
         _texTransform = Rl.GetShaderLocation(Shader, "texTransform");
         _emission = Rl.GetShaderLocation(Shader, "emission");
         _unlit = Rl.GetShaderLocation(Shader, "unlit");
+        _twoSided = Rl.GetShaderLocation(Shader, "twoSided");
         _sunDirection = Rl.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Rl.GetShaderLocation(Shader, "sunColor");
         _ambientSky = Rl.GetShaderLocation(Shader, "ambientSky");
@@ -45,35 +78,33 @@ internal sealed unsafe class LitShader : IDisposable
         float amb = sky.AmbientIntensity;
         SetVec3(_ambientSky, Rgb(Color.Lerp(sky.HorizonColor, sky.TopColor, 0.5f)) * amb);
         SetVec3(_ambientGround, Rgb(sky.GroundColor) * amb);
-        int count = lights.PointCount;
-        for (int i = 0; i < count; i++)
+        if (_pointLights)
         {
-            _pointPositions[i] = lights.PointPositionRange[i];
-            _pointColors[i] = lights.PointColor[i];
-        }
-        Rl.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Rl.SetShaderValueV(Shader, _pointPositionRange, _pointPositions, ShaderUniformDataType.Vec4, count);
-            Rl.SetShaderValueV(Shader, _pointColor, _pointColors, ShaderUniformDataType.Vec3, count);
+            int count = lights.PointCount;
+            Rl.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+            if (count > 0)
+            {
+                Rl.SetShaderValueV(Shader, _pointPositionRange, lights.PointPositionRange, ShaderUniformDataType.Vec4, count);
+                Rl.SetShaderValueV(Shader, _pointColor, lights.PointColor, ShaderUniformDataType.Vec3, count);
+            }
         }
         SetVec3(_viewPosition, viewPosition);
         SetVec3(_hazeColor, Rgb(sky.HorizonColor));
         Rl.SetShaderValue(Shader, _hazeDistance, sky.HazeDistance, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Points the shared raylib material at this engine material's colour and texture and sets its uniforms.</summary>
-    public void SetMaterial(Material m, Raylib_cs.Texture2D texture, float alphaScale = 1f)
+    public void SetMaterial(Material m, Raylib_cs.Texture2D texture)
     {
         var c = m.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(c.A * alphaScale * 255f), 0, 255));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
         Rl.SetShaderValue(Shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         var e = m.IsEmissionEnabled ? m.EmissionColor : Color.Black;
         Rl.SetShaderValue(Shader, _emission, new Vector4(e.R, e.G, e.B, 1f), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Shader, _unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Rl.SetShaderValue(Shader, _twoSided, m.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void SetVec3(int loc, Vector3 v) => Rl.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
@@ -81,7 +112,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // The material's maps belong to us; the shader is unloaded separately so UnloadMaterial cannot free it twice.
+        // The maps belong to us; the shader is unloaded on its own so nothing is freed twice.
         Rl.MemFree(_material.Maps);
         _material = default;
         Rl.UnloadShader(Shader);

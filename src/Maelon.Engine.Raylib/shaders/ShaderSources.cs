@@ -5,6 +5,8 @@ internal static class ShaderSources
 {
     public const int MaxPointLights = 8;
 
+    // Sun, ambient and haze are worked out per vertex (the meshes are low-poly and flat-lit anyway);
+    // point lights per fragment, so a lamp pools light on a large ground quad.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,54 +17,69 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        #define MAX_POINT_LIGHTS 8
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 emission;
         uniform int unlit;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform float hazeDistance;
+        uniform int twoSided;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragHaze;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            if (twoSided == 1 && dot(n, viewPosition - fragPosition) < 0.0) n = -n;
+            fragNormal = n;
+            if (unlit == 1) fragLight = vec3(1.0);
+            else
+            {
+                // Wrapped diffuse: the terminator is pushed past 90 degrees for a soft, shadowless look.
+                float d = dot(n, -sunDirection);
+                fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * clamp((d + 0.3) / 1.3, 0.0, 1.0);
+            }
+            fragHaze = hazeDistance > 0.0 ? smoothstep(0.0, 1.0, distance(viewPosition, fragPosition) / hazeDistance) * 0.85 : 0.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The lit fragment shader, with or without the point-light loop (objects no lamp reaches skip it).</summary>
+    public static string LitFragment(bool pointLights) => "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + LitFragmentBody;
+
+    private const string LitFragmentBody = """
+        #define MAX_POINT_LIGHTS 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragHaze;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
+        uniform int unlit;
         uniform int pointCount;
         uniform vec4 pointPositionRange[MAX_POINT_LIGHTS];
         uniform vec3 pointColor[MAX_POINT_LIGHTS];
-        uniform vec3 viewPosition;
         uniform vec3 hazeColor;
-        uniform float hazeDistance;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = vec3(1.0);
+            vec3 light = fragLight;
+        #ifdef POINT_LIGHTS
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                // Wrapped diffuse: the terminator is pushed past 90 degrees for a soft, shadowless look.
-                float d = dot(n, -sunDirection);
-                light += sunColor * clamp((d + 0.3) / 1.3, 0.0, 1.0);
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointPositionRange[i].xyz - fragPosition;
@@ -72,12 +89,8 @@ internal static class ShaderSources
                     light += pointColor[i] * facing * fall * fall;
                 }
             }
-            vec3 color = base.rgb * light + emission.rgb * emission.a;
-            if (hazeDistance > 0.0)
-            {
-                float h = smoothstep(0.0, 1.0, distance(viewPosition, fragPosition) / hazeDistance);
-                color = mix(color, hazeColor, h * 0.85);
-            }
+        #endif
+            vec3 color = mix(base.rgb * light + emission.rgb * emission.a, hazeColor, fragHaze);
             finalColor = vec4(color, base.a);
         }
         """;
@@ -109,32 +122,20 @@ internal static class ShaderSources
         void main() { finalColor = colDiffuse; }
         """;
 
-    public const string SkyVertex = """
+    // Vertex colours only: the sky and other flat fills, without a texture fetch per pixel.
+    public const string ColorVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    public const string SkyFragment = """
+    public const string ColorFragment = """
         #version 330
-        uniform vec2 resolution;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec3 cameraForward;
-        uniform vec2 tanHalfFov;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyBottom;
+        in vec4 fragColor;
         out vec4 finalColor;
-        void main()
-        {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
-            vec3 color = dir.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
-                : mix(skyHorizon, skyBottom, pow(-dir.y, 0.4));
-            finalColor = vec4(color, 1.0);
-        }
+        void main() { finalColor = fragColor; }
         """;
 }
