@@ -6,34 +6,37 @@ using RlMaterial = Raylib_cs.Material;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// The lit surface shader in two builds: with the point-light loop, for objects a lamp reaches, and
-/// without it, for everything else (cheaper per pixel). Per-frame lights and haze go to both.
+/// The lit surface shader in four builds: with or without the point-light loop (for objects a lamp
+/// reaches or not) and with or without a texture. The lean builds cost less per pixel, which is what
+/// counts on a software rasteriser. Per-frame lights and haze go to all of them.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly LitProgram _plain = new(pointLights: false);
-    private readonly LitProgram _lamps = new(pointLights: true);
+    // Index: (lamps ? 2 : 0) + (textured ? 1 : 0).
+    private readonly LitProgram[] _builds =
+    {
+        new(pointLights: false, textured: false), new(pointLights: false, textured: true),
+        new(pointLights: true, textured: false), new(pointLights: true, textured: true),
+    };
 
-    public bool IsValid => _plain.IsValid && _lamps.IsValid;
+    public bool IsValid => Array.TrueForAll(_builds, static b => b.IsValid);
 
     public void SetFrame(SceneLights lights, Vector3 viewPosition, SkyMaterial sky)
     {
-        _plain.SetFrame(lights, viewPosition, sky);
-        _lamps.SetFrame(lights, viewPosition, sky);
+        foreach (var b in _builds) b.SetFrame(lights, viewPosition, sky);
     }
 
     /// <summary>Sets up the build that suits the draw and returns its raylib material.</summary>
     public ref RlMaterial Use(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps)
     {
-        var program = reachedByLamps ? _lamps : _plain;
+        var program = _builds[(reachedByLamps ? 2 : 0) + (m.MainTexture is not null ? 1 : 0)];
         program.SetMaterial(m, texture);
         return ref program.Material;
     }
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _lamps.Dispose();
+        foreach (var b in _builds) b.Dispose();
     }
 }
 
@@ -45,10 +48,10 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly bool _pointLights;
     private RlMaterial _material;
 
-    public LitProgram(bool pointLights)
+    public LitProgram(bool pointLights, bool textured)
     {
         _pointLights = pointLights;
-        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(pointLights));
+        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(pointLights, textured));
         _texTransform = Rl.GetShaderLocation(Shader, "texTransform");
         _emission = Rl.GetShaderLocation(Shader, "emission");
         _unlit = Rl.GetShaderLocation(Shader, "unlit");

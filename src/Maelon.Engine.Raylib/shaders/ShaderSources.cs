@@ -51,8 +51,12 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit fragment shader, with or without the point-light loop (objects no lamp reaches skip it).</summary>
-    public static string LitFragment(bool pointLights) => "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + LitFragmentBody;
+    /// <summary>
+    /// The lit fragment shader, with or without the point-light loop (objects no lamp reaches skip it) and
+    /// the texture fetch (untextured materials skip it).
+    /// </summary>
+    public static string LitFragment(bool pointLights, bool textured) =>
+        "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (textured ? "#define TEXTURED\n" : "") + LitFragmentBody;
 
     private const string LitFragmentBody = """
         #define MAX_POINT_LIGHTS 8
@@ -73,7 +77,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 light = fragLight;
         #ifdef POINT_LIGHTS
             if (unlit == 0)
