@@ -47,6 +47,9 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _pointCount, _pointPositionRange, _pointColor, _viewPosition, _hazeColor, _hazeDistance;
     private readonly bool _pointLights;
     private RlMaterial _material;
+    // The material last set up this frame: consecutive draws of it skip the uniform uploads.
+    private Material? _current;
+    private uint _currentTexture;
 
     public LitProgram(bool pointLights, bool textured)
     {
@@ -76,6 +79,7 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public void SetFrame(SceneLights lights, Vector3 viewPosition, SkyMaterial sky)
     {
+        _current = null;
         SetVec3(_sunDirection, lights.SunDirection);
         SetVec3(_sunColor, lights.SunColor);
         float amb = sky.AmbientIntensity;
@@ -98,6 +102,9 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public void SetMaterial(Material m, Raylib_cs.Texture2D texture)
     {
+        if (m == _current && texture.Id == _currentTexture) return;
+        _current = m;
+        _currentTexture = texture.Id;
         var c = m.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
