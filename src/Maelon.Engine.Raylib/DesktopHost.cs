@@ -161,13 +161,7 @@ public sealed class DesktopHost : IDisposable
         int wanted = _options.Scripted ? 0 : _world.Clock.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
-        int fps = wanted;
-        if (wanted < 0)
-        {
-            fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            if (fps <= 0) fps = 60;
-        }
-        Raylib.SetTargetFPS(fps);
+        Raylib.SetTargetFPS(_options.Scripted ? 0 : FrameRateTarget.For(wanted, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
     }
 
     public void Dispose()

@@ -47,8 +47,16 @@ internal sealed class GameRenderTarget : IDisposable
     public bool SavePng(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {full} could not be written: {ex.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromTexture(_texture.Texture);
         try
         {

@@ -36,4 +36,15 @@ public class HostTimingTests
         Assert.Null(f.Update(true));
         Assert.False(f.Update(false));
     }
+
+    [Theory]
+    [InlineData(60, 144, 60)]
+    [InlineData(120, 60, 120)]
+    [InlineData(-1, 144, 144)]  // the display's rate
+    [InlineData(-1, 0, 60)]     // display rate unknown
+    [InlineData(0, 75, 75)]
+    public void The_frame_rate_target_follows_the_clock(int target, int display, int expected)
+    {
+        Assert.Equal(expected, FrameRateTarget.For(target, display));
+    }
 }

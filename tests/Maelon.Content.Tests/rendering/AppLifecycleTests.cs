@@ -45,5 +45,23 @@ public sealed class AppLifecycleTests : IDisposable
         Assert.Contains("Shut down after", LogText);
     }
 
+    [RenderFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var r = AppProcess.Run("--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1", "--data-dir", _dir);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("could not be written", r.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_1()
+    {
+        var r = AppProcess.RunWithoutDisplay("--frames", "1", "--data-dir", _dir);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("No window can be opened: the DISPLAY environment variable is not set", r.Stderr);
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }
