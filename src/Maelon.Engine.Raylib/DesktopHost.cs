@@ -71,12 +71,12 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until the window closes; returns the process exit code.</summary>
+    /// <summary>Runs frames until the window closes; returns the process exit code (1: the screenshot was not saved).</summary>
     public int Run()
     {
         if (!_windowOpen) throw new InvalidOperationException("Open the window first.");
-        int exitCode = 0;
         int frame = 0;
+        bool? saved = null;
         try
         {
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested && !_stopRequested)
@@ -85,7 +85,7 @@ public sealed class DesktopHost : IDisposable
                 frame++;
                 if (_options.Frames is int last && frame >= last)
                 {
-                    if (_options.ScreenshotPath is { } path) exitCode = _target!.SavePng(path) ? 0 : 1;
+                    if (_options.ScreenshotPath is { } path) saved = _target!.SavePng(path);
                     break;
                 }
             }
@@ -95,7 +95,9 @@ public sealed class DesktopHost : IDisposable
             _world.Shutdown();
             Log.Info($"Shut down after {frame} frames.");
         }
-        return exitCode;
+        if (_options.ScreenshotPath is not null && saved is null)
+            Log.Error($"Stopped after {frame} of {_options.Frames} frames: no screenshot was saved.");
+        return _options.ScreenshotPath is null || saved == true ? 0 : 1;
     }
 
     private void RunFrame()

@@ -29,10 +29,10 @@ public sealed class AppLifecycleTests : IDisposable
         Assert.Equal(reset, LogText.Contains("Progress reset: 2 saved values deleted"));
     }
 
-    [RenderFact]
-    public void A_terminate_signal_closes_the_game_cleanly()
+    /// <summary>Starts the game, waits for its window, sends SIGTERM; returns the exit code and the output after the window opened.</summary>
+    private (int ExitCode, string Stdout, string Stderr) TerminateOnceOpen(params string[] args)
     {
-        using var p = AppProcess.Start("--data-dir", _dir);
+        using var p = AppProcess.Start(args);
         var stderr = p.Process.StandardError.ReadToEndAsync();
         string? line;
         while ((line = p.Process.StandardOutput.ReadLine()) is not null && !line.Contains("Window open")) { }
@@ -40,9 +40,25 @@ public sealed class AppLifecycleTests : IDisposable
         var rest = p.Process.StandardOutput.ReadToEndAsync();
         AppProcess.Terminate(p);
         Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop after SIGTERM");
-        Assert.Equal(0, p.ExitCode);
-        Assert.Contains("Shut down after", rest.Result);
+        return (p.ExitCode, rest.Result, stderr.Result);
+    }
+
+    [RenderFact]
+    public void A_terminate_signal_closes_the_game_cleanly()
+    {
+        var (code, stdout, _) = TerminateOnceOpen("--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Contains("Shut down after", stdout);
         Assert.Contains("Shut down after", LogText);
+    }
+
+    [RenderFact]
+    public void A_screenshot_run_stopped_before_its_last_frame_fails()
+    {
+        var (code, _, stderr) = TerminateOnceOpen("--screenshot", Path.Combine(_dir, "never.png"), "--frames", "1000000", "--data-dir", _dir);
+        Assert.Equal(1, code);
+        Assert.Contains("no screenshot was saved", stderr);
+        Assert.False(File.Exists(Path.Combine(_dir, "never.png")));
     }
 
     [RenderFact]
