@@ -27,7 +27,6 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly List<TransparentItem> _transparent = new(256);
     private readonly List<MeshRenderer> _outlineTargets = new(32);
     private readonly SceneLights _lights = new();
-    private readonly SceneCameraFinder _cameras = new();
     private LitShader _lit = null!;
     private OutlineShader _outline = null!;
     private Shader _colorOnly;
@@ -46,7 +45,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         EnsureResources();
         MeshDrawCalls = 0;
         var registry = RenderRegistry.Of(world);
-        var camera = _cameras.Find(world);
+        var camera = Camera.Main;
         float aspect = width / (float)Math.Max(height, 1);
         var view = camera is null ? SceneView.Default(aspect) : SceneView.Of(camera, aspect);
         var sky = Sky.Current(world);

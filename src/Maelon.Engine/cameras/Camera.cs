@@ -21,14 +21,18 @@ public class Camera : Component
             var w = World.Current;
             if (w is null) return null;
             Camera? first = null;
-            foreach (var c in w.FindObjectsOfType<Camera>())
+            foreach (var c in w.EnabledCameras)
             {
+                if (!c.IsActiveAndEnabled) continue;
                 if (c.CompareTag(MainCameraTag)) return c;
                 first ??= c;
             }
             return first;
         }
     }
+
+    protected override void OnEnable() => World.EnabledCameras.Add(this);
+    protected override void OnDisable() => World.EnabledCameras.Remove(this);
 
     public float Aspect => World.Screen.Height == 0 ? 1f : World.Screen.Width / (float)World.Screen.Height;
 

@@ -89,6 +89,9 @@ public sealed class World : IDisposable
     public bool HasFocus { get; private set; } = true;
     public int ComponentCount => _allComponents.Count;
 
+    /// <summary>Cameras while enabled, in the order they were enabled (Camera.Main reads it without allocating).</summary>
+    internal List<Camera> EnabledCameras { get; } = new();
+
     public void RequestQuit() => QuitRequested = true;
 
     public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }

@@ -33,7 +33,8 @@ public class StoreKillTests
 
                 if (round == 1) continue; // the first save has no earlier file to keep
                 Assert.True(StoreFileFormat.TryDecode(File.ReadAllBytes(store.BackupPath), out var backup, out var why), why);
-                Assert.True(backup[ProbeValues.CounterKey].Int < round);
+                // A kill between keeping the backup and renaming the new file leaves both on the same round.
+                Assert.True(backup[ProbeValues.CounterKey].Int <= round);
             }
             Assert.DoesNotContain(log.Lines, l => l.Severity == LogSeverity.Error);
         }
