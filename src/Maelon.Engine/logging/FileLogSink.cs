@@ -37,8 +37,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_writer is null) return;
+            // Handed to the OS at once so a crash or a kill keeps the lines that led to it.
             _writer.WriteLine(line);
-            if (severity >= LogSeverity.Error) _writer.Flush();
+            _writer.Flush();
         }
     }
 
