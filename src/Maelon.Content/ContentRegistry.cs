@@ -12,6 +12,11 @@ public static class ContentRegistry
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [
         (ShowcaseScene.Name, ShowcaseScene.Build),
+        (StartScene.Name, StartScene.Build),
+        (CutSceneUnpack.Name, CutSceneUnpack.Build),
+        (PreloaderScene.Name, PreloaderScene.Build),
+        (CityPlans.First.SceneName, CityScene.Builder(CityPlans.First)),
+        (CityPlans.Second.SceneName, CityScene.Builder(CityPlans.Second)),
     ];
 
     public static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);

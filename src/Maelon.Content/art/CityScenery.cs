@@ -1,0 +1,116 @@
+using System.Numerics;
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+
+namespace Maelon.Content.Art;
+
+/// <summary>
+/// The still scenery of a city from its plan: ground and streets, houses, plots, trees, lamps and the soft
+/// patches under them. Returns the lamps' glass renderer so the city's lights can be switched later.
+/// </summary>
+public static class CityScenery
+{
+    public static MeshRenderer? Build(Transform root, CityPlan plan)
+    {
+        var rng = new Random(plan.Seed);
+        var look = plan.Look;
+        CityGround.Build(root, plan);
+
+        var houses = new GameObject("Houses", root).Transform;
+        foreach (var house in plan.Houses) Houses.Build(houses, house, look, rng);
+
+        var plots = new GameObject("Plots", root).Transform;
+        foreach (var plot in plan.Plots) Plot(plots, plot, look, rng);
+
+        var sunPush = ShadowPush(look.SunRotation);
+        Paint.Draw("Trees", root, Paint.Painted, b =>
+        {
+            var treeRng = new Random(plan.Seed + 1);
+            foreach (var t in plan.Trees) StreetKit.Tree(b, new Vector3(t.X, 0, t.Y), 0.9f + (float)treeRng.NextDouble() * 0.45f, look, treeRng);
+            foreach (var house in plan.Houses) Hedge(b, house, look, treeRng);
+        });
+
+        MeshRenderer? glass = null;
+        var lamps = new GameObject("Street lamps", root).Transform;
+        var lampGlass = new MeshBuilder();
+        Paint.Draw("Posts", lamps, Paint.Painted, b =>
+        {
+            foreach (var l in plan.Lamps) StreetKit.Lamp(b, lampGlass, new Vector3(l.X, CityGround.SidewalkHeight, l.Y), ArmToward(l, plan.Streets));
+        });
+        if (lampGlass.VertexCount > 0) glass = Paint.Draw("Glass", lamps, lampGlass.Build("Lamp glass"), Paint.LampGlassOff);
+
+        Paint.Draw("Contact shadows", root, Paint.Shadow, b =>
+        {
+            foreach (var t in plan.Trees) StreetKit.ContactShadow(b, new Vector3(t.X, 0, t.Y), new Vector2(3.2f), sunPush * 1.2f);
+            foreach (var h in plan.Houses)
+            {
+                var size = Footprint(h) * 1.35f + new Vector2(1.5f);
+                StreetKit.ContactShadow(b, new Vector3(h.Foot.X, 0, h.Foot.Y), size, sunPush * (1f + h.Floors * 0.6f));
+            }
+        });
+        return glass;
+    }
+
+    /// <summary>World footprint of a house (its size turned by its facing).</summary>
+    public static Vector2 Footprint(HousePlan h) =>
+        MathF.Abs(MathF.Sin(h.Facing * Mathf.Deg2Rad)) > 0.5f ? new Vector2(h.Size.Y, h.Size.X) : h.Size;
+
+    private static void Plot(Transform parent, PlotPlan plot, CityLook look, Random rng)
+    {
+        if (plot.State == PlotState.ForSale)
+        {
+            Paint.Draw($"Plot {plot.Building}", parent, Paint.Painted, b => StreetKit.EmptyPlot(b, plot));
+            StreetKit.SaleSign(parent, plot);
+            return;
+        }
+        // A built plot: two office blocks side by side on a paved forecourt.
+        var c = plot.Center;
+        Paint.Draw($"Plot {plot.Building}", parent, Paint.Painted, b =>
+            LowPoly.Decal(b, new Vector3(c.X - plot.Size.X / 2, 0, c.Y - plot.Size.Y / 2), new Vector3(c.X + plot.Size.X / 2, 0, c.Y + plot.Size.Y / 2), 0.025f, Color.Rgb(214, 216, 222)));
+        var along = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, plot.Facing * Mathf.Deg2Rad));
+        float span = (MathF.Abs(along.X) > 0.5f ? plot.Size.X : plot.Size.Y) * 0.25f;
+        for (int i = 0; i < 2; i++)
+        {
+            var foot = new Vector2(c.X, c.Y) + new Vector2(along.X, along.Z) * (i == 0 ? -span : span);
+            Houses.Build(parent, new HousePlan(HouseKind.Office, foot, new Vector2(span * 1.6f, MathF.Min(plot.Size.X, plot.Size.Y) * 0.55f), 3 + i, plot.Facing, 2 + i), look, rng);
+        }
+    }
+
+    /// <summary>A few bushes along the front of a cottage or townhouse.</summary>
+    private static void Hedge(MeshBuilder b, HousePlan h, CityLook look, Random rng)
+    {
+        if (h.Kind is not (HouseKind.Cottage or HouseKind.Townhouse)) return;
+        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, h.Facing * Mathf.Deg2Rad);
+        var leaves = Paint.Shade(look.Leaves[rng.Next(look.Leaves.Length)], 0.9f);
+        foreach (float x in new[] { -0.36f, 0.36f })
+        {
+            var local = new Vector3(x * h.Size.X, 0, h.Size.Y * 0.5f + 0.9f);
+            var foot = new Vector3(h.Foot.X, 0, h.Foot.Y) + Vector3.Transform(local, r);
+            StreetKit.Bush(b, foot, 0.9f + (float)rng.NextDouble() * 0.4f, leaves, rng.Next(360));
+        }
+    }
+
+    /// <summary>The lamp arm points at the nearest street's centre line.</summary>
+    private static Vector3 ArmToward(Vector2 lamp, StreetPlan[] streets)
+    {
+        Vector3 best = Vector3.UnitX;
+        float bestDistance = float.MaxValue;
+        foreach (var s in streets)
+        {
+            bool alongX = MathF.Abs(s.To.X - s.From.X) > MathF.Abs(s.To.Y - s.From.Y);
+            float d = alongX ? s.From.Y - lamp.Y : s.From.X - lamp.X;
+            if (MathF.Abs(d) >= bestDistance) continue;
+            bestDistance = MathF.Abs(d);
+            best = alongX ? new Vector3(0, 0, MathF.Sign(d)) : new Vector3(MathF.Sign(d), 0, 0);
+        }
+        return best;
+    }
+
+    /// <summary>Ground offset of shadows, away from the sun.</summary>
+    private static Vector2 ShadowPush(Vector3 sunEuler)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Transform.Euler(sunEuler));
+        var flat = new Vector2(forward.X, forward.Z);
+        return flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) * 0.8f : Vector2.Zero;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Content.Scenes;
+
+/// <summary>
+/// The two cities. Both have a main street along z with the office plot on its east side; the job
+/// spots sit on the sidewalk in front of it, where the poles go. Houses come in rows along the streets.
+/// </summary>
+public static class CityPlans
+{
+    public static readonly CityPlan First = BuildFirst();
+    public static readonly CityPlan Second = BuildSecond();
+
+    public static IReadOnlyList<CityPlan> All => [First, Second];
+
+    /// <summary>Facing (degrees about y) of a door that looks at +x, −x, +z, −z.</summary>
+    private const float EastFacing = 90f, WestFacing = -90f, NorthFacing = 0f, SouthFacing = 180f;
+
+    private static CityPlan BuildFirst()
+    {
+        var houses = new List<HousePlan>();
+        // South-east block, south of the office plot, facing the main street.
+        Row(houses, HouseKind.Townhouse, new Vector2(12f, -6f), new Vector2(0f, -7f), 2, WestFacing, new Vector2(6f, 7f), 2, 0);
+        Row(houses, HouseKind.Cottage, new Vector2(23f, -6f), new Vector2(0f, -7.5f), 2, EastFacing, new Vector2(5.5f, 6f), 1, 3);
+        // South-west block along the main street and the south street.
+        Row(houses, HouseKind.Cottage, new Vector2(-12f, -4f), new Vector2(0f, -8f), 2, EastFacing, new Vector2(6f, 6.5f), 1, 1);
+        Row(houses, HouseKind.Townhouse, new Vector2(-23f, -12f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(6.5f, 6.5f), 2, 4);
+        // North blocks: shops along the main street, houses behind.
+        Row(houses, HouseKind.Shop, new Vector2(11f, 52f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(7f, 8f), 1, 2);
+        Row(houses, HouseKind.Townhouse, new Vector2(-12f, 52f), new Vector2(0f, 8.5f), 3, EastFacing, new Vector2(6.5f, 7f), 3, 5);
+        Row(houses, HouseKind.Office, new Vector2(23f, 56f), new Vector2(0f, 13f), 2, EastFacing, new Vector2(8f, 9f), 6, 1);
+        Row(houses, HouseKind.Cottage, new Vector2(-24f, 50f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(6f, 6f), 1, 0);
+        // Beyond the east street and the west edge.
+        Row(houses, HouseKind.Cottage, new Vector2(42f, -14f), new Vector2(0f, 9f), 4, WestFacing, new Vector2(6f, 6.5f), 1, 2);
+        Row(houses, HouseKind.Townhouse, new Vector2(42f, 36f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(6.5f, 7f), 2, 3);
+        Row(houses, HouseKind.Cottage, new Vector2(-40f, -14f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(6f, 6f), 1, 4);
+        Row(houses, HouseKind.Cottage, new Vector2(-40f, 36f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(6f, 6f), 1, 1);
+        // Along the south street.
+        Row(houses, HouseKind.Cottage, new Vector2(10f, -34f), new Vector2(8f, 0f), 3, SouthFacing, new Vector2(6f, 6f), 1, 5);
+        Row(houses, HouseKind.Cottage, new Vector2(-10f, -34f), new Vector2(-8f, 0f), 3, SouthFacing, new Vector2(6f, 6f), 1, 2);
+        // Far north skyline.
+        Row(houses, HouseKind.Tower, new Vector2(-18f, 82f), new Vector2(14f, 0f), 4, SouthFacing, new Vector2(9f, 9f), 9, 0);
+
+        var trees = new List<Vector2>();
+        Line(trees, new Vector2(-5.2f, -60f), new Vector2(0f, 9f), 14, skip: z => MathF.Abs(z.Y - 24f) < 9f);
+        Line(trees, new Vector2(5.2f, 20f), new Vector2(0f, 9f), 8, skip: z => MathF.Abs(z.Y - 24f) < 9f);
+        Line(trees, new Vector2(-60f, 29.2f), new Vector2(9f, 0f), 14, skip: p => MathF.Abs(p.X) < 9f || MathF.Abs(p.X - 34f) < 8f);
+        Line(trees, new Vector2(-60f, 18.8f), new Vector2(9f, 0f), 14, skip: p => MathF.Abs(p.X) < 9f || MathF.Abs(p.X - 34f) < 8f);
+        trees.AddRange([new(26f, 14f), new(24f, 2f), new(-26f, 16f), new(-8f, 15f), new(-26f, 1f), new(14f, -20f), new(-15f, -21f), new(9f, 32f), new(-9f, 33f), new(26f, 42f)]);
+
+        var lamps = new List<Vector2>();
+        Line(lamps, new Vector2(-5.1f, -54f), new Vector2(0f, 12f), 12, skip: p => MathF.Abs(p.Y - 24f) < 8f);
+        Line(lamps, new Vector2(5.1f, 30f), new Vector2(0f, 12f), 5);
+        Line(lamps, new Vector2(-54f, 19f), new Vector2(12f, 0f), 10, skip: p => MathF.Abs(p.X) < 8f);
+
+        return new CityPlan
+        {
+            SceneName = "Maelon City",
+            SequenceFile = "city01.json",
+            Seed = 1101,
+            Look = Looks.Daylight,
+            Streets =
+            [
+                new(new Vector2(0f, -90f), new Vector2(0f, 110f)),
+                new(new Vector2(-90f, 24f), new Vector2(90f, 24f)),
+                new(new Vector2(-90f, -26f), new Vector2(90f, -26f)),
+                new(new Vector2(34f, -90f), new Vector2(34f, 110f)),
+            ],
+            Plots =
+            [
+                new(BuildingType._2Office2Buildings, new Vector2(17f, 8f), new Vector2(16f, 16f), WestFacing, PlotState.Built),
+                new(BuildingType._1House2Buildings, new Vector2(-17f, 9f), new Vector2(14f, 13f), EastFacing, PlotState.ForSale),
+                new(BuildingType._3Motel3Buildings, new Vector2(17f, 38f), new Vector2(17f, 12f), SouthFacing, PlotState.ForSale),
+                new(BuildingType._4Park2Buildings, new Vector2(-17f, 38f), new Vector2(17f, 12f), SouthFacing, PlotState.ForSale),
+            ],
+            Houses = [.. houses],
+            Trees = [.. trees],
+            Lamps = [.. lamps],
+            Spots = StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f),
+            ViewFrom = new Vector3(-22f, 62f, -30f),
+            ViewAt = new Vector3(6f, 0f, 10f),
+        };
+    }
+
+    private static CityPlan BuildSecond()
+    {
+        var houses = new List<HousePlan>();
+        Row(houses, HouseKind.Townhouse, new Vector2(12f, -6f), new Vector2(0f, -7.5f), 2, WestFacing, new Vector2(6f, 7f), 3, 1);
+        Row(houses, HouseKind.Shop, new Vector2(-11f, -2f), new Vector2(0f, -9f), 2, EastFacing, new Vector2(7f, 7.5f), 1, 2);
+        Row(houses, HouseKind.Cottage, new Vector2(11f, 40f), new Vector2(0f, 8.5f), 4, WestFacing, new Vector2(6f, 6f), 1, 0);
+        Row(houses, HouseKind.Shop, new Vector2(-11f, 40f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(7f, 8f), 2, 3);
+        Row(houses, HouseKind.Townhouse, new Vector2(24f, -12f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(6.5f, 7f), 3, 4);
+        Row(houses, HouseKind.Office, new Vector2(24f, 44f), new Vector2(0f, 13f), 3, EastFacing, new Vector2(8f, 9f), 7, 2);
+        Row(houses, HouseKind.Cottage, new Vector2(44f, -14f), new Vector2(0f, 9f), 8, WestFacing, new Vector2(6f, 6.5f), 1, 5);
+        Row(houses, HouseKind.Cottage, new Vector2(10f, -34f), new Vector2(8f, 0f), 3, SouthFacing, new Vector2(6f, 6f), 1, 1);
+        Row(houses, HouseKind.Tower, new Vector2(4f, 86f), new Vector2(14f, 0f), 3, SouthFacing, new Vector2(9f, 9f), 10, 3);
+
+        var trees = new List<Vector2>();
+        Line(trees, new Vector2(-5.2f, -60f), new Vector2(0f, 8f), 18, skip: p => MathF.Abs(p.Y - 28f) < 9f);
+        Line(trees, new Vector2(-28f, -60f), new Vector2(0f, 7f), 22);
+        Line(trees, new Vector2(5.2f, 34f), new Vector2(0f, 9f), 6);
+        trees.AddRange([new(26f, 14f), new(24f, 2f), new(-24f, 16f), new(-8f, 15f), new(-20f, 4f), new(14f, -20f)]);
+
+        var lamps = new List<Vector2>();
+        Line(lamps, new Vector2(-5.1f, -54f), new Vector2(0f, 12f), 12, skip: p => MathF.Abs(p.Y - 28f) < 8f);
+        Line(lamps, new Vector2(5.1f, 34f), new Vector2(0f, 12f), 5);
+
+        return new CityPlan
+        {
+            SceneName = "Maelon Bay",
+            SequenceFile = "city02.json",
+            Seed = 2202,
+            Look = Looks.Seaside,
+            Streets =
+            [
+                new(new Vector2(0f, -90f), new Vector2(0f, 110f)),
+                new(new Vector2(-32f, 28f), new Vector2(90f, 28f)),
+                new(new Vector2(-32f, -26f), new Vector2(90f, -26f)),
+                new(new Vector2(34f, -90f), new Vector2(34f, 110f)),
+            ],
+            Plots =
+            [
+                new(BuildingType._2Office2Buildings, new Vector2(17f, 9f), new Vector2(16f, 16f), WestFacing, PlotState.Built),
+                new(BuildingType._1House2Buildings, new Vector2(-17f, 15f), new Vector2(13f, 12f), EastFacing, PlotState.ForSale),
+                new(BuildingType._3Motel3Buildings, new Vector2(-17f, -16f), new Vector2(13f, 12f), EastFacing, PlotState.ForSale),
+            ],
+            Houses = [.. houses],
+            Trees = [.. trees],
+            Lamps = [.. lamps],
+            Spots = StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f),
+            ViewFrom = new Vector3(-28f, 60f, -26f),
+            ViewAt = new Vector3(4f, 0f, 12f),
+            Sea = (new Vector2(-160f, -160f), new Vector2(-36f, 160f)),
+        };
+    }
+
+    /// <summary>Top of a sidewalk, where the job layouts stand.</summary>
+    private const float CityGroundTop = 0.16f;
+
+    /// <summary>
+    /// The jobs of the street in front of the office plot: the poles go up on the sidewalk along
+    /// <paramref name="origin"/> (towards +z), then the wires are hung between them.
+    /// </summary>
+    private static JobSpotPlan[] StreetSpots(Vector3 origin, float length)
+    {
+        var site = new JobSitePlan(origin, 0f, length);
+        var middle = origin + new Vector3(0f, 0f, length * 0.5f);
+        return
+        [
+            new(GameType.DigNPol, BuildingType._2Office2Buildings, middle + new Vector3(0f, 0.5f, 0f), middle + new Vector3(-11f, 12f, -12f), site),
+            new(GameType.ConnectWire, BuildingType._2Office2Buildings, middle + new Vector3(0f, 5f, 0f), middle + new Vector3(-12f, 10f, -6f), site),
+        ];
+    }
+
+    private static void Row(List<HousePlan> into, HouseKind kind, Vector2 first, Vector2 step, int count, float facing, Vector2 size, int floors, int paint)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var k = kind == HouseKind.Cottage && i % 3 == 2 ? HouseKind.Townhouse : kind;
+            int f = kind == HouseKind.Tower ? floors + (i * 3) % 4 : floors + (k != kind ? 1 : 0);
+            into.Add(new HousePlan(k, first + step * i, size, f, facing, paint + i));
+        }
+    }
+
+    private static void Line(List<Vector2> into, Vector2 first, Vector2 step, int count, Func<Vector2, bool>? skip = null)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var p = first + step * i;
+            if (skip?.Invoke(p) != true) into.Add(p);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Maelon.Content.Art;
+using Maelon.Content.Levels;
+using Maelon.Content.Prefabs;
+using Maelon.Content.Scenes.CityUi;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Content.Scenes;
+
+/// <summary>The parts of a built city that tests and jobs reach for.</summary>
+public sealed record CityParts(
+    NewWorkflowLevels Levels, MainGameHandlerMaelon Handler, CameraBrain Brain, VirtualCamera CityViewCam,
+    CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, IReadOnlyList<LevelObject> Spots);
+
+/// <summary>
+/// A city scene: the scenery of its plan, the sun and sky, the city controller with the job sequence
+/// read from its file, the city-view camera and brain, the job spots with their cameras, the sound
+/// player, the confetti and the interface.
+/// </summary>
+public static class CityScene
+{
+    /// <summary>The city built last in the current world (tests and tools look at it).</summary>
+    public static CityParts? Current { get; private set; }
+
+#pragma warning disable CA2255 // a new world must not see the city of an earlier one
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void ForgetOnNewWorld() => World.Created += _ => Current = null;
+
+    public static Action<Scene> Builder(CityPlan plan) => _ => Current = Build(plan);
+
+    public static CityParts Build(CityPlan plan)
+    {
+        // Read first: a broken sequence file stops the build before anything of the city exists.
+        var sequence = JobSequenceFile.Load(plan.SequenceFile);
+        foreach (var problem in SequenceCheck.Problems(sequence, plan)) Log.Warning(problem);
+
+        var scenery = new GameObject("City").Transform;
+        CityScenery.Build(scenery, plan);
+        new GameObject("Sky").AddComponent<Sky>().Material = plan.Look.Sky;
+        var sun = Sun(plan.Look);
+
+        var (camera, brain) = CameraRigs.MainCamera(plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView);
+        Confetti(camera.Transform);
+
+        var controller = new GameObject("Main Game Controller");
+        controller.SetActive(false);
+        var levels = controller.AddComponent<NewWorkflowLevels>();
+        var handler = controller.AddComponent<MainGameHandlerMaelon>();
+        controller.AddComponent<MiniGameManager>();
+        controller.AddComponent<BuildingManager>();
+        levels.newProgressionCity = sequence;
+        handler.brain = brain;
+        handler.mainLight = sun;
+        handler.lightRotation = plan.Look.SunRotation;
+        handler.lightIntensity = plan.Look.SunIntensity;
+
+        var cityCam = CameraRigs.Virtual("City View Cam", null, plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView, active: true);
+        cityCam.CameraLive.AddAuthoredListener(handler.MainCameraStarted);
+        CameraRigs.Arrival(cityCam).OnBlendFinished.AddAuthoredListener(_ => handler.MainCameraIsInView());
+        handler.cityViewCam = cityCam;
+
+        var spots = CitySpots.Build(plan, handler, cityCam);
+        handler.levelObjects = [.. spots];
+
+        SoundPlayer.Build();
+
+        controller.SetActive(true);
+        var ui = CityInterface.Build(handler, levels, camera.Transform);
+        return new CityParts(levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots);
+    }
+
+    private static Light Sun(CityLook look)
+    {
+        var go = new GameObject("Sun");
+        go.Transform.Rotation = Transform.Euler(look.SunRotation);
+        var light = go.AddComponent<DirectionalLight>();
+        light.Color = look.SunColor;
+        light.Intensity = look.SunIntensity;
+        return light;
+    }
+
+    /// <summary>Two confetti cannons riding with the camera, low on each side of the view, shooting up and in.</summary>
+    private static void Confetti(Transform camera)
+    {
+        var manager = new GameObject("Confetti", camera).AddComponent<ConfettiManager>();
+        var cannons = new List<ParticleEffect>();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var go = new GameObject(side < 0 ? "Left Cannon" : "Right Cannon", manager.Transform);
+            go.Transform.LocalPosition = new Vector3(side * 3.2f, -4.2f, 9f);
+            go.Transform.LocalRotation = Transform.Euler(0f, 0f, side * 28f);
+            var effect = go.AddComponent<ParticleEffect>();
+            effect.ApplyPreset(ParticlePreset.Confetti);
+            effect.SpeedMin = 7f;
+            effect.SpeedMax = 11f;
+            cannons.Add(effect);
+        }
+        manager.particles = [.. cannons];
+    }
+}

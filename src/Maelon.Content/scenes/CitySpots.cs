@@ -1,0 +1,54 @@
+using Maelon.Content.Prefabs;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Content.Scenes;
+
+/// <summary>
+/// The job spots of a city: each spot's arrival camera (its blend-finished notice starts the job), the
+/// job's layout on its site when the kind has one, and for scene jobs the camera return the city needs
+/// to get its view back when the job's scene is gone.
+/// </summary>
+public static class CitySpots
+{
+    public static List<LevelObject> Build(CityPlan plan, MainGameHandlerMaelon handler, VirtualCamera cityCam)
+    {
+        var root = new GameObject("Job Spots").Transform;
+        var sites = new Dictionary<JobSitePlan, Transform>();
+        var spots = new List<LevelObject>();
+        foreach (var p in plan.Spots)
+        {
+            var go = new GameObject($"Spot {p.Game} {p.Building}", root);
+            go.Transform.Position = p.Focus;
+            var spot = go.AddComponent<LevelObject>();
+            spot.gameType = p.Game;
+            spot.buildingType = p.Building;
+            var cam = CameraRigs.Virtual($"{p.Game} Arrival Cam", go.Transform, p.CameraFrom, p.Focus, p.FieldOfView, active: false);
+            CameraRigs.Arrival(cam).OnBlendFinished.AddAuthoredListener(_ => handler.LoadCurrentLevel());
+            spot.cameraPosition = cam;
+            if (SceneJobNames.IsSceneJob(p.Game)) cam.GameObject.AddComponent<MiniGamesCameraReturn>().cam = cityCam.GameObject;
+
+            var anchor = Site(root, p.Site, sites);
+            var job = CityJobs.Build(new CityJobSite(p.Game, anchor, p.Site.Length, handler, cam));
+            if (job is not null)
+            {
+                job.SetActive(false);
+                foreach (var controller in job.GetComponentsInChildren<GameManager>(includeInactive: true))
+                    controller.onLevelFinishedLast.AddAuthoredListener(handler.ToCityView);
+                spot.jobObject = job;
+            }
+            spots.Add(spot);
+        }
+        return spots;
+    }
+
+    /// <summary>One anchor per site: jobs that share a stretch of street build on the same anchor.</summary>
+    private static Transform Site(Transform root, JobSitePlan plan, Dictionary<JobSitePlan, Transform> sites)
+    {
+        if (sites.TryGetValue(plan, out var anchor)) return anchor;
+        var go = new GameObject($"Job Site {sites.Count + 1}", root);
+        go.Transform.Position = plan.Origin;
+        go.Transform.Rotation = Transform.Euler(0f, plan.Heading, 0f);
+        return sites[plan] = go.Transform;
+    }
+}

@@ -1,0 +1,34 @@
+using Maelon.Content.Prefabs;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Content.Scenes.CityUi;
+
+/// <summary>
+/// The city's interface on one canvas, in draw order: the city-view bar (settings button, balance), the
+/// level label, the job progress bars, the feedback pop-ups, the find-job and next-city buttons, then the
+/// completion and settings panels over everything else.
+/// </summary>
+public static class CityInterface
+{
+    public const int SortOrder = 10;
+
+    public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera)
+    {
+        var canvas = UiKit.Canvas("City Interface", SortOrder);
+        canvas.GameObject.SetActive(false);
+        var root = canvas.Transform;
+        var manager = canvas.GameObject.AddComponent<CanvasManager>();
+
+        var hud = CityHud.Build(root, manager);
+        ProgressBars.Build(root);
+        FeedbackMessages.Build(root);
+        hud.AddButtons(root, handler, levels);
+        var completion = CompletionPanel.Build(root, camera);
+        handler.completeMenu = completion.Menu;
+        var settings = SettingsPanel.Build(root, manager);
+
+        canvas.GameObject.SetActive(true);
+        return (hud, completion, settings);
+    }
+}

@@ -1,0 +1,107 @@
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+using Maelon.Game;
+
+namespace Maelon.Content.Tests.Scenes;
+
+/// <summary>The app's start through the real scenes: first scene, intro (first start only), preloader, city.</summary>
+[Collection("World")]
+public class StartUpFlowTests : IDisposable
+{
+    private readonly MemoryLogSink _log = new();
+    private readonly IHapticsDevice _device = ScreenPulseHaptics.Current;
+    private readonly RecordingHaptics _haptics = new();
+
+    public StartUpFlowTests()
+    {
+        ContentRegistry.RegisterAll();
+        Log.AddSink(_log);
+        ScreenPulseHaptics.Current = _haptics;
+    }
+
+    public void Dispose()
+    {
+        ScreenPulseHaptics.Current = _device;
+        Log.RemoveSink(_log);
+    }
+
+    /// <summary>Starts the app on <paramref name="store"/> and steps until the city view is up; returns the scenes loaded on the way.</summary>
+    private static List<string> StartApp(TestWorld tw, Action? duringIntro = null)
+    {
+        var loaded = new List<string>();
+        tw.World.Scenes.SceneLoaded.AddListener((scene, _) => loaded.Add(scene.Name));
+        tw.World.Scenes.LoadScene(StartScene.Name);
+        duringIntro?.Invoke();
+        bool up = tw.StepUntil(() => CityScene.Current is { } city && city.Hud.FindJob.GameObject.ActiveSelf
+            && ScreenFader.singleton is { IsMaskVisible: false } fader && fader.anim == fader.animGateMain, 20f);
+        Assert.True(up, $"the city view never came up; scenes loaded: {string.Join(", ", loaded)}");
+        return loaded;
+    }
+
+    [Fact]
+    public void The_first_start_plays_the_intro_once_and_every_later_start_goes_straight_to_the_city()
+    {
+        var store = new MemoryStore();
+        using (var first = new TestWorld(store: store))
+        {
+            List<CutSceneMatChange> lights = [];
+            var loaded = StartApp(first, () =>
+            {
+                Assert.True(first.StepUntil(() => first.World.Scenes.IsLoaded(CutSceneUnpack.Name), 1f));
+                Assert.Equal("Played_Already", store.GetString("GAME_PLAYED_ALREADY"));
+                lights = Component.FindObjectsOfType<CutSceneMatChange>();
+                Assert.All(lights, l => Assert.True(l._mesh!.Material!.IsEmissionEnabled));
+                first.StepSeconds(CutSceneUnpack.BlackoutTimes[^1] + 0.1f);
+                Assert.All(lights, l => Assert.False(l._mesh!.Material!.IsEmissionEnabled));
+                Assert.All(lights, l => Assert.Equal(l._color, l._mesh!.Material!.Color));
+            });
+
+            Assert.Equal([StartScene.Name, CutSceneUnpack.Name, PreloaderScene.Name, CityPlans.First.SceneName], loaded);
+            Assert.True(lights.Count > 10, "the intro's town has its lights");
+            Assert.Equal(CutSceneUnpack.BlackoutTimes.Length, _haptics.Pulses.Count(p => p == HapticFeedbackConstants.CLOCK_TICK));
+            AssertFreshCityView(store);
+        }
+
+        _haptics.Pulses.Clear();
+        using var second = new TestWorld(store: store);
+        var again = StartApp(second);
+
+        Assert.Equal([StartScene.Name, PreloaderScene.Name, CityPlans.First.SceneName], again);
+        Assert.Empty(_haptics.Pulses);
+        AssertFreshCityView(store);
+        Assert.DoesNotContain(_log.Lines, l => l.Severity >= LogSeverity.Error);
+    }
+
+    /// <summary>Level 1, no coins, sound and haptics on, the find-job button waiting.</summary>
+    private static void AssertFreshCityView(IKeyValueStore store)
+    {
+        var city = CityScene.Current!;
+        Assert.Equal(0, store.GetInt("LEVELS", 0));
+        Assert.Equal("Level 1", city.Hud.Level.myText!.Text);
+        Assert.Equal("0", city.Hud.Balance.text!.Text);
+        Assert.Equal(1f, city.Hud.Balance.group!.Alpha);
+        Assert.True(city.Hud.TopPanel.ActiveSelf);
+        Assert.True(MediaManagement.Singleton!.GetAudioStatus());
+        Assert.True(MediaManagement.Singleton.GetVibrationStatus());
+        Assert.Equal(1f, AudioSystem.Volume);
+        var manager = Component.FindObjectOfType<CanvasManager>()!;
+        Assert.Equal((1f, 1f), (manager.sound!.Value, manager.vibration!.Value));
+        Assert.Equal(city.CityViewCam, city.Brain.ActiveVirtualCamera);
+    }
+
+    private sealed class RecordingHaptics : IHapticsDevice
+    {
+        public readonly List<HapticFeedbackConstants> Pulses = new();
+        public bool HasVibrator => true;
+        public int PlatformLevel => 34;
+
+        public bool PerformHapticFeedback(int feedbackConstant, int flag)
+        {
+            Pulses.Add((HapticFeedbackConstants)feedbackConstant);
+            return true;
+        }
+
+        public void Vibrate(long milliseconds, int amplitude) { }
+    }
+}
