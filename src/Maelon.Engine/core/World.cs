@@ -284,11 +284,14 @@ public sealed class World : IDisposable
 
     private void ProcessDestroys()
     {
-        // Destroys requested by OnDestroy run in the same pass.
-        for (int i = 0; i < _destroyComponentQueue.Count; i++) DestroyComponentNow(_destroyComponentQueue[i]);
-        _destroyComponentQueue.Clear();
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
-        _destroyQueue.Clear();
+        // Destroys requested by OnDestroy, of either kind, run in the same pass.
+        while (_destroyComponentQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _destroyComponentQueue.Count; i++) DestroyComponentNow(_destroyComponentQueue[i]);
+            _destroyComponentQueue.Clear();
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
         if (_sweepNeeded)
         {
             _sweepNeeded = false;

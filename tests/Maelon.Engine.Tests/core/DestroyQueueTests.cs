@@ -1,0 +1,34 @@
+using System.Collections;
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+
+namespace Maelon.Engine.Tests.Core;
+
+[Collection("World")]
+public class DestroyQueueTests
+{
+    private sealed class DestroysOtherOnDestroy : Component
+    {
+        public Component? Other;
+        protected override void OnDestroy() => Destroy(Other);
+    }
+
+    private sealed class Flag : Component
+    {
+        public bool Destroyed;
+        protected override void OnDestroy() => Destroyed = true;
+    }
+
+    [Fact]
+    public void A_component_destroy_asked_by_an_object_destroy_happens_in_the_same_frame()
+    {
+        using var tw = new TestWorld();
+        var other = tw.Create("other").AddComponent<Flag>();
+        var going = tw.Create("going").AddComponent<DestroysOtherOnDestroy>();
+        going.Other = other;
+        tw.Step();
+        Component.Destroy(going.GameObject);
+        tw.Step();
+        Assert.True(other.Destroyed);
+    }
+}
