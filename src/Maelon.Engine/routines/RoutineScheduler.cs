@@ -15,9 +15,9 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.GameObject.ActiveInHierarchy)
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Log.Warning($"Routine not started: \"{owner.GameObject.Name}\" is inactive.");
+            Log.Warning($"Routine not started: \"{owner.GameObject.Name}\" is {(owner.IsDestroyed ? "destroyed" : "inactive")}.");
             r.Finish();
             return r;
         }
@@ -41,6 +41,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var r = _running[i];
+            // One started by OnDisable while its component was being destroyed ends here.
+            if (r.Owner.IsDestroyed) r.Finish();
             if (r.IsDone || !r.Ready(clock)) continue;
             r.Advance(_world);
         }
