@@ -54,10 +54,11 @@ public sealed class SceneManager
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var build = Builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
-        if (mode == LoadSceneMode.Single)
-            foreach (var s in _loaded.ToArray()) UnloadNow(s);
         var scene = new Scene(name, _nextHandle++);
+        var replaced = mode == LoadSceneMode.Single ? _loaded.ToArray() : [];
+        // Listed before the old scenes go, so the last unload hands the active role to it, not to a blank scene.
         _loaded.Add(scene);
+        foreach (var s in replaced) UnloadNow(s);
         if (mode == LoadSceneMode.Single || _loaded.Count == 1) ActiveScene = scene;
         var previous = _building;
         _building = scene;
@@ -100,7 +101,13 @@ public sealed class SceneManager
 
     private void UnloadNow(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray()) _world.DestroyImmediate(root);
+        // An OnDestroy may make objects in the scene that is going: repeat until it is empty.
+        for (var roots = scene.RootObjects.ToArray(); roots.Length > 0; roots = scene.RootObjects.ToArray())
+            foreach (var root in roots)
+            {
+                if (root.IsDestroyed) scene.RemoveRoot(root);
+                else _world.DestroyImmediate(root);
+            }
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (ActiveScene == scene)
