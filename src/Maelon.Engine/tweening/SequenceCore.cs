@@ -44,7 +44,7 @@ internal sealed class SequenceCore : TweenCore
             tween.Loops = 1;
         }
         tween.Parent = this;
-        at = MathF.Max(0f, at);
+        at = Seconds(at);
         _entries.Add(new Entry { At = at, Tween = tween, Version = tween.Version });
         _lastStart = at;
         Duration = MathF.Max(Duration, at + tween.Span);
@@ -55,13 +55,13 @@ internal sealed class SequenceCore : TweenCore
 
     internal void AppendInterval(float seconds)
     {
-        if (CanEdit("AppendInterval")) Duration += MathF.Max(0f, seconds);
+        if (CanEdit("AppendInterval")) Duration += Seconds(seconds);
     }
 
     internal void PrependInterval(float seconds)
     {
         if (!CanEdit("PrependInterval")) return;
-        seconds = MathF.Max(0f, seconds);
+        seconds = Seconds(seconds);
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
@@ -75,7 +75,7 @@ internal sealed class SequenceCore : TweenCore
     internal void InsertCallback(float at, Action callback)
     {
         if (!CanEdit("InsertCallback")) return;
-        at = MathF.Max(0f, at);
+        at = Seconds(at);
         _entries.Add(new Entry { At = at, Callback = callback });
         Duration = MathF.Max(Duration, at);
     }

@@ -74,13 +74,9 @@ public static class TransformTweens
     private static Tween Make(Transform t, TweenBinding binding, Vector4 end, float duration, TweenValueType type = TweenValueType.Vector3)
     {
         ArgumentNullException.ThrowIfNull(t);
-        var tw = t.GameObject.World.Tweens.NewTweener();
-        tw.Target = t;
+        var tw = Tween.NewTweener(t.GameObject.World.Tweens, t, type, end, duration);
         tw.Transform = t;
         tw.Binding = binding;
-        tw.ValueType = type;
-        tw.End = end;
-        tw.Duration = MathF.Max(0f, duration);
         return new Tween(tw);
     }
 }

@@ -95,14 +95,21 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     private static Tween Make(object? target, TweenValueType type, Delegate? getter, Delegate setter, Vector4 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var t = Manager.NewTweener();
-        t.Target = target;
-        t.ValueType = type;
+        var t = NewTweener(Manager, target, type, end, duration);
         t.Getter = getter;
         t.Setter = setter;
-        t.End = end;
-        t.Duration = MathF.Max(0f, duration);
         return new Tween(t);
+    }
+
+    /// <summary>A pooled tweener of <paramref name="manager"/> with what every kind of tween sets.</summary>
+    internal static Tweener NewTweener(TweenManager manager, object? target, TweenValueType type, Vector4 end, float duration)
+    {
+        var t = manager.NewTweener();
+        t.Target = target;
+        t.ValueType = type;
+        t.End = end;
+        t.Duration = TweenCore.Seconds(duration);
+        return t;
     }
 
     internal static TweenManager Manager => (World.Current ?? throw new InvalidOperationException("No world is running.")).Tweens;

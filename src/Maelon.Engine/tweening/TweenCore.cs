@@ -42,6 +42,9 @@ internal abstract class TweenCore
 
     protected abstract Ease DefaultEase { get; }
 
+    /// <summary>A length or delay in seconds: negative and not-a-number mean none.</summary>
+    internal static float Seconds(float value) => value > 0f ? value : 0f;
+
     /// <summary>Captures start values; runs once, when the tween first plays past its delay.</summary>
     protected abstract void Startup();
 

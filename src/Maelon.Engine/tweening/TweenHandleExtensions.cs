@@ -28,7 +28,7 @@ public static class TweenHandleExtensions
 
     public static T SetDelay<T>(this T h, float seconds) where T : struct, ITweenHandle
     {
-        if (h.Live is { Started: false } c) c.Delay = MathF.Max(0f, seconds);
+        if (h.Live is { Started: false } c) c.Delay = TweenCore.Seconds(seconds);
         return h;
     }
 
