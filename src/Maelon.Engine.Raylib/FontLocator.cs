@@ -2,15 +2,24 @@ using System.Diagnostics;
 
 namespace Maelon.Engine.Raylib;
 
-/// <summary>Finds a system TTF for the interface: fontconfig's sans match first, then common files under the font folders.</summary>
+/// <summary>
+/// Finds a system sans TTF for the interface and the 3D text: fontconfig's match first, then common files
+/// under the font folders. Each style is looked up once per process.
+/// </summary>
 internal static class FontLocator
 {
-    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/Library/Fonts", "C:\\Windows\\Fonts"];
-    private static readonly string[] BoldFiles = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf"];
-    private static readonly string[] RegularFiles = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf"];
+    private static readonly string[] BoldFiles =
+        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "Ubuntu-B.ttf", "FreeSansBold.ttf", "Arial Bold.ttf", "arialbd.ttf", "Verdana Bold.ttf"];
+    private static readonly string[] RegularFiles =
+        ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "Ubuntu-R.ttf", "FreeSans.ttf", "Arial.ttf", "arial.ttf"];
+
+    private static readonly Lazy<string?> Bold = new(() => Locate(bold: true));
+    private static readonly Lazy<string?> Regular = new(() => Locate(bold: false));
 
     /// <summary>Path of a bold (or regular) sans TTF, or null when none is found.</summary>
-    public static string? Find(bool bold) => FromFontconfig(bold ? "sans:bold" : "sans") ?? Scan(bold ? BoldFiles : RegularFiles);
+    public static string? Find(bool bold) => (bold ? Bold : Regular).Value;
+
+    private static string? Locate(bool bold) => FromFontconfig(bold ? "sans:bold" : "sans") ?? Scan(bold ? BoldFiles : RegularFiles);
 
     private static string? FromFontconfig(string pattern)
     {
@@ -35,18 +44,31 @@ internal static class FontLocator
 
     private static string? Scan(string[] names)
     {
+        var folders = FontFolders();
         foreach (var name in names)
-            foreach (var folder in FontFolders)
+            foreach (var folder in folders)
             {
-                if (!Directory.Exists(folder)) continue;
+                if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) continue;
                 try
                 {
                     var hit = Directory.EnumerateFiles(folder, name, SearchOption.AllDirectories).FirstOrDefault();
                     if (hit is not null) return hit;
                 }
-                catch (Exception) { }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
             }
         return null;
+    }
+
+    private static string[] FontFolders()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return
+        [
+            "/usr/share/fonts", "/usr/local/share/fonts",
+            string.IsNullOrEmpty(home) ? "" : Path.Combine(home, ".local", "share", "fonts"),
+            string.IsNullOrEmpty(home) ? "" : Path.Combine(home, ".fonts"),
+            Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/Library/Fonts", "/System/Library/Fonts",
+        ];
     }
 
     private static bool IsTrueType(string path) =>

@@ -256,7 +256,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                     DrawSprite((SpriteRenderer)item.Target, view);
                     break;
                 default:
-                    SceneText.Draw((TextMesh3D)item.Target, view, _font.Font);
+                    SceneText.Draw((TextMesh3D)item.Target, view, _font.Face);
                     break;
             }
         }
@@ -284,7 +284,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         {
             if (!texts[i].AlwaysOnTop) continue;
             if (!any) { Rlgl.DisableDepthTest(); any = true; }
-            SceneText.Draw(texts[i], view, _font.Font);
+            SceneText.Draw(texts[i], view, _font.Face);
         }
         if (!any) return;
         Rlgl.DrawRenderBatchActive();

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Maelon.Engine.Raylib;
 
 /// <summary>Lays 3D text out from the font atlas as world-space glyph quads.</summary>
 internal static unsafe class SceneText
 {
-    public static void Draw(TextMesh3D text, in SceneView view, in Font font)
+    public static void Draw(TextMesh3D text, in SceneView view, FontFace face)
     {
         var s = text.Text;
         if (string.IsNullOrEmpty(s) || text.Color.A <= 0f) return;
@@ -16,6 +15,7 @@ internal static unsafe class SceneText
         if (text.Billboard) { right = view.Right; up = view.Up; }
         else { right = t.Right; up = t.Up; }
         var scale = t.LossyScale;
+        var font = face.Font;
         float unit = text.CharacterSize / font.BaseSize;
         right *= unit * scale.X;
         up *= unit * scale.Y;
@@ -33,7 +33,7 @@ internal static unsafe class SceneText
         {
             int end = s.IndexOf('\n', start);
             if (end < 0) end = s.Length;
-            float width = LineWidth(s, start, end, font);
+            float width = LineWidth(s, start, end, face);
             float x = text.Alignment switch
             {
                 TextAlignment.Left => 0f,
@@ -43,7 +43,7 @@ internal static unsafe class SceneText
             y -= font.BaseSize;
             for (int i = start; i < end; i++)
             {
-                int gi = Rl.GetGlyphIndex(font, s[i]);
+                int gi = face.GlyphIndex(s[i]);
                 var glyph = font.Glyphs[gi];
                 var rec = font.Recs[gi];
                 float pad = font.GlyphPadding;
@@ -66,12 +66,13 @@ internal static unsafe class SceneText
         SceneQuads.End();
     }
 
-    private static float LineWidth(string s, int start, int end, in Font font)
+    private static float LineWidth(string s, int start, int end, FontFace face)
     {
+        var font = face.Font;
         float w = 0f;
         for (int i = start; i < end; i++)
         {
-            int gi = Rl.GetGlyphIndex(font, s[i]);
+            int gi = face.GlyphIndex(s[i]);
             w += font.Glyphs[gi].AdvanceX > 0 ? font.Glyphs[gi].AdvanceX : font.Recs[gi].Width;
         }
         return w;
