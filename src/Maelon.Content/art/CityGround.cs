@@ -109,7 +109,7 @@ public static class CityGround
         LowPoly.Decal(b, Min(p, q), Max(p, q), y, color);
 
     private static void Raised(MeshBuilder b, Vector3 min, Vector3 max, float height, Color color) =>
-        LowPoly.Block(b, new Vector3((min.X + max.X) / 2, 0f, (min.Z + max.Z) / 2), new Vector3(max.X - min.X, height, max.Z - min.Z), color);
+        LowPoly.Strip(b, min, max, height, color);
 
     private static Vector3 Min(Vector3 a, Vector3 b) => Vector3.Min(a, b);
     private static Vector3 Max(Vector3 a, Vector3 b) => Vector3.Max(a, b);

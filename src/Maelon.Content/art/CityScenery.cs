@@ -23,11 +23,15 @@ public static class CityScenery
         foreach (var plot in plan.Plots) Plot(plots, plot, look, rng);
 
         var sunPush = ShadowPush(look.SunRotation);
+        var (wildTrees, bushes) = Greenery.Scatter(plan, 170, 130);
+        var allTrees = plan.Trees.Concat(wildTrees).ToList();
         Paint.Draw("Trees", root, Paint.Painted, b =>
         {
             var treeRng = new Random(plan.Seed + 1);
-            foreach (var t in plan.Trees) StreetKit.Tree(b, new Vector3(t.X, 0, t.Y), 0.9f + (float)treeRng.NextDouble() * 0.45f, look, treeRng);
+            foreach (var t in allTrees) StreetKit.Tree(b, new Vector3(t.X, 0, t.Y), 0.9f + (float)treeRng.NextDouble() * 0.45f, look, treeRng);
             foreach (var house in plan.Houses) Hedge(b, house, look, treeRng);
+            foreach (var bush in bushes)
+                StreetKit.Bush(b, new Vector3(bush.X, 0, bush.Y), 1.1f + (float)treeRng.NextDouble() * 0.6f, look.Leaves[treeRng.Next(look.Leaves.Length)], treeRng.Next(360));
         });
 
         MeshRenderer? glass = null;
@@ -41,7 +45,7 @@ public static class CityScenery
 
         Paint.Draw("Contact shadows", root, Paint.Shadow, b =>
         {
-            foreach (var t in plan.Trees) StreetKit.ContactShadow(b, new Vector3(t.X, 0, t.Y), new Vector2(3.2f), sunPush * 1.2f);
+            foreach (var t in allTrees) StreetKit.ContactShadow(b, new Vector3(t.X, 0, t.Y), new Vector2(3.4f), sunPush * 1.4f);
             foreach (var h in plan.Houses)
             {
                 var size = Footprint(h) * 1.35f + new Vector2(1.5f);

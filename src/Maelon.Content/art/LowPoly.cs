@@ -98,15 +98,40 @@ public static class LowPoly
         Tri(b, p0, p2, p3, color, inside);
     }
 
-    /// <summary>A flat quad on the ground facing up, from two corners (a decal: road marks, paths).</summary>
+    /// <summary>Longest edge of a ground piece: light and haze are worked out per vertex, so big quads are cut up.</summary>
+    public const float MaxCell = 8f;
+
+    /// <summary>A flat quad on the ground facing up, from two corners (a decal: road marks, paths), cut into cells.</summary>
     public static void Decal(MeshBuilder b, Vector3 min, Vector3 max, float y, Color color)
     {
         var n = Vector3.UnitY;
-        int i0 = b.AddVertex(new Vector3(min.X, y, min.Z), n, Vector2.Zero, color);
-        int i1 = b.AddVertex(new Vector3(max.X, y, min.Z), n, Vector2.UnitX, color);
-        int i2 = b.AddVertex(new Vector3(max.X, y, max.Z), n, Vector2.One, color);
-        int i3 = b.AddVertex(new Vector3(min.X, y, max.Z), n, Vector2.UnitY, color);
-        b.AddQuadFacing(i0, i1, i2, i3, n);
+        int nx = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / MaxCell)), nz = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / MaxCell));
+        for (int i = 0; i < nx; i++)
+            for (int k = 0; k < nz; k++)
+            {
+                float x0 = min.X + (max.X - min.X) * i / nx, x1 = min.X + (max.X - min.X) * (i + 1) / nx;
+                float z0 = min.Z + (max.Z - min.Z) * k / nz, z1 = min.Z + (max.Z - min.Z) * (k + 1) / nz;
+                int i0 = b.AddVertex(new Vector3(x0, y, z0), n, new Vector2(i / (float)nx, k / (float)nz), color);
+                int i1 = b.AddVertex(new Vector3(x1, y, z0), n, new Vector2((i + 1f) / nx, k / (float)nz), color);
+                int i2 = b.AddVertex(new Vector3(x1, y, z1), n, new Vector2((i + 1f) / nx, (k + 1f) / nz), color);
+                int i3 = b.AddVertex(new Vector3(x0, y, z1), n, new Vector2(i / (float)nx, (k + 1f) / nz), color);
+                b.AddQuadFacing(i0, i1, i2, i3, n);
+            }
+    }
+
+    /// <summary>A long low box on the ground (sidewalks, kerbs), cut along its length into short blocks.</summary>
+    public static void Strip(MeshBuilder b, Vector3 min, Vector3 max, float height, Color color)
+    {
+        bool alongX = max.X - min.X > max.Z - min.Z;
+        float length = alongX ? max.X - min.X : max.Z - min.Z;
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / MaxCell));
+        for (int i = 0; i < pieces; i++)
+        {
+            float a0 = i / (float)pieces, a1 = (i + 1f) / pieces;
+            var p = alongX ? new Vector3(min.X + (max.X - min.X) * a0, 0, min.Z) : new Vector3(min.X, 0, min.Z + (max.Z - min.Z) * a0);
+            var q = alongX ? new Vector3(min.X + (max.X - min.X) * a1, 0, max.Z) : new Vector3(max.X, 0, min.Z + (max.Z - min.Z) * a1);
+            Block(b, new Vector3((p.X + q.X) / 2, 0, (p.Z + q.Z) / 2), new Vector3(q.X - p.X, height, q.Z - p.Z), color);
+        }
     }
 
     /// <summary>The same triangles with one normal per face (the faceted look), vertices unshared.</summary>

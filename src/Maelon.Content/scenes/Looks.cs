@@ -12,8 +12,8 @@ public static class Looks
         GrassDark = Color.Rgb(108, 182, 84),
         Road = Color.Rgb(96, 102, 122),
         RoadMark = Color.Rgb(250, 248, 236),
-        Sidewalk = Color.Rgb(226, 222, 214),
-        Kerb = Color.Rgb(246, 244, 238),
+        Sidewalk = Color.Rgb(214, 212, 210),
+        Kerb = Color.Rgb(240, 238, 232),
         Walls = [Color.Rgb(255, 214, 150), Color.Rgb(250, 170, 150), Color.Rgb(172, 214, 250), Color.Rgb(250, 244, 232), Color.Rgb(196, 232, 178), Color.Rgb(232, 190, 236)],
         Roofs = [Color.Rgb(226, 96, 78), Color.Rgb(92, 116, 168), Color.Rgb(96, 170, 120), Color.Rgb(240, 150, 60)],
         Leaves = [Color.Rgb(88, 180, 90), Color.Rgb(110, 196, 84), Color.Rgb(70, 160, 100)],
@@ -28,7 +28,7 @@ public static class Looks
             HazeDistance = 420f,
         },
         SunColor = Color.Rgb(255, 246, 226),
-        SunIntensity = 1.12f,
+        SunIntensity = 0.92f,
         SunRotation = new Vector3(52f, 28f, 0f),
     };
 

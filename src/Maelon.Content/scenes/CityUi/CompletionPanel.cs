@@ -63,8 +63,8 @@ public sealed class CompletionPanel
         var adBadge = UiKit.Panel("Ad Badge", faceOfButton, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(130f), Color.White.WithAlpha(0.3f), 65f);
         adBadge.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         UiKit.Icon("Play", adBadge.Transform, UiIcons.Play, Color.White, new Vector2(0.5f), new Vector2(6f, 0f), 70f);
-        UiKit.Icon("Amount Coin", faceOfButton, UiIcons.Coin, UiKit.Gold, new Vector2(0.5f), new Vector2(-80f, 46f), 64f);
-        var amount = UiKit.Label("Amount", faceOfButton, "0", 62f, Color.White, new Vector2(0.5f), new Vector2(60f, 46f), new Vector2(230f, 70f), UiTextAlign.MiddleLeft, outline: 4f);
+        UiKit.Icon("Amount Coin", faceOfButton, UiIcons.Coin, UiKit.Gold, new Vector2(0.5f), new Vector2(-70f, 46f), 64f);
+        var amount = UiKit.Label("Amount", faceOfButton, "0", 62f, Color.White, new Vector2(0.5f), new Vector2(90f, 46f), new Vector2(230f, 70f), UiTextAlign.MiddleLeft, outline: 4f);
         amount.OutlineColor = UiKit.GreenEdge;
         menu.txtClaim = claimText;
         menu.txtAmount = amount;
@@ -136,8 +136,9 @@ public sealed class CompletionPanel
 
         var indicator = UiKit.Node("Indicator", bar.Transform);
         UiKit.Rect(indicator, new Vector2(0.5f), new Vector2(-IndicatorReach, 0f), new Vector2(60f, 190f));
-        UiKit.Panel("Marker", indicator.Transform, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(16f, 130f), Color.White, 8f);
-        var arrow = UiKit.Icon("Arrow", indicator.Transform, UiIcons.Arrow, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, -30f), 84f);
+        var marker = UiKit.Panel("Marker", indicator.Transform, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(24f, 140f), UiKit.Ink, 12f);
+        UiKit.Panel("Marker Light", marker.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(12f, 128f), Color.White, 6f);
+        var arrow = UiKit.Icon("Arrow", indicator.Transform, UiIcons.Arrow, Color.Rgb(255, 86, 70), new Vector2(0.5f, 0f), new Vector2(0f, -44f), 96f);
         arrow.IconAngle = 90f;
 
         var controller = new AnimatorController("Multiplier sweep");
