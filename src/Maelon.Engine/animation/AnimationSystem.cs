@@ -17,13 +17,6 @@ internal sealed class AnimationSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Animate;
 
-    public static AnimationSystem For(World world)
-    {
-        var s = world.GetSystem<AnimationSystem>();
-        if (s is null) { s = new AnimationSystem(); world.AddSystem(s); }
-        return s;
-    }
-
     public void Add(IAnimationDriven item) => _items.Add(item);
 
     public void Remove(IAnimationDriven item)

@@ -44,8 +44,8 @@ public partial class Animator : Component, IAnimationDriven
         return (int)h;
     }
 
-    protected override void OnEnable() => AnimationSystem.For(World).Add(this);
-    protected override void OnDisable() => AnimationSystem.For(World).Remove(this);
+    protected override void OnEnable() => World.GetOrAddSystem<AnimationSystem>().Add(this);
+    protected override void OnDisable() => World.GetOrAddSystem<AnimationSystem>().Remove(this);
 
     /// <summary>Jumps to a state at a normalised time, dropping any cross-fade.</summary>
     public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime, stateName);

@@ -16,16 +16,7 @@ public sealed class AudioSystem : IFrameSystem
     public FramePhase Phase => FramePhase.EndOfFrame;
 
     /// <summary>The world's audio system, added on first use.</summary>
-    public static AudioSystem Of(World world)
-    {
-        var system = world.GetSystem<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem();
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    public static AudioSystem Of(World world) => world.GetOrAddSystem<AudioSystem>();
 
     private static AudioSystem Current => Of(World.Current ?? throw new InvalidOperationException("No world is running."));
 

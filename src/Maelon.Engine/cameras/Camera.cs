@@ -18,10 +18,10 @@ public class Camera : Component
     {
         get
         {
-            var w = World.Current;
-            if (w is null) return null;
+            var cameras = World.Current?.GetSystem<CameraSystem>()?.Cameras;
+            if (cameras is null) return null;
             Camera? first = null;
-            foreach (var c in w.EnabledCameras)
+            foreach (var c in cameras)
             {
                 if (!c.IsActiveAndEnabled) continue;
                 if (c.CompareTag(MainCameraTag)) return c;
@@ -31,8 +31,8 @@ public class Camera : Component
         }
     }
 
-    protected override void OnEnable() => World.EnabledCameras.Add(this);
-    protected override void OnDisable() => World.EnabledCameras.Remove(this);
+    protected override void OnEnable() => World.GetOrAddSystem<CameraSystem>().Cameras.Add(this);
+    protected override void OnDisable() => World.GetOrAddSystem<CameraSystem>().Cameras.Remove(this);
 
     public float Aspect => World.Screen.Height == 0 ? 1f : World.Screen.Width / (float)World.Screen.Height;
 

@@ -43,8 +43,8 @@ public class CameraBrain : Component
     public static CameraBrain? FindFor(VirtualCamera camera) =>
         camera.GameObject.World.GetSystem<CameraSystem>()?.FirstBrain;
 
-    protected override void OnEnable() => CameraSystem.For(World).Add(this);
-    protected override void OnDisable() => CameraSystem.For(World).Remove(this);
+    protected override void OnEnable() => World.GetOrAddSystem<CameraSystem>().Add(this);
+    protected override void OnDisable() => World.GetOrAddSystem<CameraSystem>().Remove(this);
 
     public CameraBlend BlendBetween(VirtualCamera? from, VirtualCamera to)
     {

@@ -1,23 +1,20 @@
 namespace Maelon.Engine;
 
 /// <summary>
-/// The world's virtual cameras and brains. Runs after LateUpdate: rigs first, then every brain.
-/// Lists are copied on change so that camera-live listeners may switch cameras during the pass.
+/// The world's cameras, virtual cameras and brains. Runs after LateUpdate: rigs first, then every brain.
+/// The virtual camera and brain lists are copied on change so that camera-live listeners may switch
+/// cameras during the pass.
 /// </summary>
 internal sealed class CameraSystem : IFrameSystem
 {
+    /// <summary>Enabled cameras in the order they were enabled (<see cref="Camera.Main"/> reads it without allocating).</summary>
+    internal readonly List<Camera> Cameras = new();
+
     private VirtualCamera[] _cameras = [];
     private CameraBrain[] _brains = [];
     private long _stamp;
 
     public FramePhase Phase => FramePhase.Cameras;
-
-    public static CameraSystem For(World world)
-    {
-        var s = world.GetSystem<CameraSystem>();
-        if (s is null) { s = new CameraSystem(); world.AddSystem(s); }
-        return s;
-    }
 
     internal long NextStamp() => ++_stamp;
 

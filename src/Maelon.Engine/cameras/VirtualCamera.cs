@@ -33,12 +33,12 @@ public class VirtualCamera : Component
 
     protected override void OnEnable()
     {
-        var cameras = CameraSystem.For(World);
+        var cameras = World.GetOrAddSystem<CameraSystem>();
         ActivationStamp = cameras.NextStamp();
         cameras.Add(this);
     }
 
-    protected override void OnDisable() => CameraSystem.For(World).Remove(this);
+    protected override void OnDisable() => World.GetOrAddSystem<CameraSystem>().Remove(this);
 
     internal void UpdateRig()
     {

@@ -89,9 +89,6 @@ public sealed class World : IDisposable
     public bool HasFocus { get; private set; } = true;
     public int ComponentCount => _allComponents.Count;
 
-    /// <summary>Cameras while enabled, in the order they were enabled (Camera.Main reads it without allocating).</summary>
-    internal List<Camera> EnabledCameras { get; } = new();
-
     public void RequestQuit() => QuitRequested = true;
 
     public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
@@ -100,6 +97,14 @@ public sealed class World : IDisposable
     {
         foreach (var s in _systems) if (s is T t) return t;
         return null;
+    }
+
+    /// <summary>The system of that type, made and added on first use (the components it serves call this when enabled).</summary>
+    public T GetOrAddSystem<T>() where T : class, IFrameSystem, new()
+    {
+        var s = GetSystem<T>();
+        if (s is null) AddSystem(s = new T());
+        return s;
     }
 
     /// <summary>Advances the world by one frame of <paramref name="dt"/> unscaled seconds.</summary>

@@ -224,10 +224,7 @@ public sealed class ParticleEffect : Component, IRegistered
 
     public void ApplyPreset(ParticlePreset preset) => ParticlePresets.Apply(this, preset);
 
-    protected override void Awake()
-    {
-        if (World.GetSystem<ParticleSimulation>() is null) World.AddSystem(new ParticleSimulation());
-    }
+    protected override void Awake() => World.GetOrAddSystem<ParticleSimulation>();
 
     protected override void OnEnable()
     {

@@ -48,8 +48,8 @@ public class TimelinePlayer : Component, IAnimationDriven
         if (PlayOnAwake && !_playedOnce) Play();
     }
 
-    protected override void OnEnable() => AnimationSystem.For(World).Add(this);
-    protected override void OnDisable() => AnimationSystem.For(World).Remove(this);
+    protected override void OnEnable() => World.GetOrAddSystem<AnimationSystem>().Add(this);
+    protected override void OnDisable() => World.GetOrAddSystem<AnimationSystem>().Remove(this);
 
     /// <summary>Starts from the playhead, or resumes after <see cref="Pause"/>.</summary>
     public void Play()
