@@ -38,6 +38,11 @@ public sealed class FileStore : MemoryStore
 
     public override void Flush()
     {
+        lock (Gate) WriteIfDirty();
+    }
+
+    private void WriteIfDirty()
+    {
         if (!Dirty) return;
         try
         {

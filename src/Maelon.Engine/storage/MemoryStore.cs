@@ -1,55 +1,82 @@
 namespace Maelon.Engine;
 
-/// <summary>A store that lives in memory only (tests; the base of the file store).</summary>
+/// <summary>
+/// A store that lives in memory only (tests; the base of the file store). Safe from any thread: a
+/// background task may set values while the frame reads them and the end of the frame writes them out.
+/// </summary>
 public class MemoryStore : IKeyValueStore
 {
     protected readonly Dictionary<string, StoreValue> Values = new(StringComparer.Ordinal);
+    /// <summary>Held around every use of <see cref="Values"/> and <see cref="Dirty"/>.</summary>
+    protected readonly object Gate = new();
     protected bool Dirty;
 
-    public IReadOnlyCollection<string> Keys => Values.Keys;
+    /// <summary>The keys at this moment (a copy).</summary>
+    public IReadOnlyCollection<string> Keys { get { lock (Gate) return Values.Keys.ToArray(); } }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Int ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Int ? v.Int : defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Float ? v.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Float ? v.Float : defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.String ? v.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.String ? v.String! : defaultValue;
+    }
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
     public void SetString(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
 
-    public bool HasKey(string key) => Values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (Gate) return Values.ContainsKey(key);
+    }
 
     public void DeleteKey(string key)
     {
-        if (Values.Remove(key)) Dirty = true;
+        lock (Gate) if (Values.Remove(key)) Dirty = true;
     }
 
     public void DeleteAll()
     {
-        if (Values.Count == 0) return;
-        Values.Clear();
-        Dirty = true;
+        lock (Gate)
+        {
+            if (Values.Count == 0) return;
+            Values.Clear();
+            Dirty = true;
+        }
     }
 
-    public IReadOnlyDictionary<string, StoreValue> Snapshot() => new Dictionary<string, StoreValue>(Values);
+    public IReadOnlyDictionary<string, StoreValue> Snapshot()
+    {
+        lock (Gate) return new Dictionary<string, StoreValue>(Values);
+    }
 
     private void Set(string key, StoreValue v)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (Values.TryGetValue(key, out var old) && old == v) return;
-        Values[key] = v;
-        Dirty = true;
+        lock (Gate)
+        {
+            if (Values.TryGetValue(key, out var old) && old == v) return;
+            Values[key] = v;
+            Dirty = true;
+        }
     }
 
     public void FlushIfDirty()
     {
-        if (!Dirty) return;
+        if (!Volatile.Read(ref Dirty)) return;
         Flush();
     }
 
-    public virtual void Flush() => Dirty = false;
+    public virtual void Flush()
+    {
+        lock (Gate) Dirty = false;
+    }
 }
