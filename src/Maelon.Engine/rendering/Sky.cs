@@ -38,24 +38,22 @@ public sealed class Sky : Component, IRegistered
     public SkyMaterial Material { get; set; } = new();
 
     /// <summary>The sky that shows in <paramref name="world"/>: the most recently enabled one.</summary>
-    public static SkyMaterial Current(World world)
-    {
-        var skies = RenderRegistry.Of(world).Skies;
-        Sky? best = null;
-        for (int i = 0; i < skies.Count; i++)
-            if (best is null || skies[i]._enabledOrder > best._enabledOrder) best = skies[i];
-        return best?.Material ?? Daylight;
-    }
+    public static SkyMaterial Current(World world) => Showing(world)?.Material ?? Daylight;
 
     /// <summary>Shows <paramref name="material"/>: on the sky that shows now, or on a new sky object when there is none.</summary>
     public static void SetCurrent(World world, SkyMaterial material)
     {
+        if (Showing(world) is { } sky) sky.Material = material;
+        else new GameObject("Sky").AddComponent<Sky>().Material = material;
+    }
+
+    private static Sky? Showing(World world)
+    {
         var skies = RenderRegistry.Of(world).Skies;
         Sky? best = null;
         for (int i = 0; i < skies.Count; i++)
             if (best is null || skies[i]._enabledOrder > best._enabledOrder) best = skies[i];
-        if (best is not null) { best.Material = material; return; }
-        new GameObject("Sky").AddComponent<Sky>().Material = material;
+        return best;
     }
 
     protected override void OnEnable()
