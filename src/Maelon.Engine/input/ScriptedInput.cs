@@ -25,7 +25,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in _keys) into.KeysHeld.Add(k);
     }
 
-    /// <summary>Moves the pointer (no frame consumed).</summary>
+    /// <summary>Moves the pointer without pressing or releasing (one frame, like every step).</summary>
     public ScriptedInput MoveTo(Vector2 p) { _steps.Enqueue(_ => _position = p); return this; }
     public ScriptedInput Press(Vector2 p) { _steps.Enqueue(_ => { _position = p; _held = true; }); return this; }
     public ScriptedInput Release() { _steps.Enqueue(_ => _held = false); return this; }

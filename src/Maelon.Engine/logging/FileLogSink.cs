@@ -5,7 +5,7 @@ namespace Maelon.Engine;
 
 /// <summary>
 /// The log file in the state folder (maelon.log; the previous run's becomes maelon.1.log). Tags are
-/// stripped. Safe from any thread; flushed after every error line, on close and at process exit.
+/// stripped. Safe from any thread; every line is handed to the OS as it is written.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -24,7 +24,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (File.Exists(FilePath)) File.Move(FilePath, PreviousPath, overwrite: true);
         var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
-        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     public string FilePath { get; }
@@ -50,13 +49,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         lock (_gate)
         {
             _writer?.Dispose();
             _writer = null;
         }
     }
-
-    private void OnProcessExit(object? sender, EventArgs e) => Flush();
 }
