@@ -50,7 +50,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var view = camera is null ? SceneView.Default(aspect) : SceneView.Of(camera, aspect);
         var sky = Sky.Current(world);
 
-        Rl.ClearBackground(ToRl(sky.HorizonColor));
+        Rl.ClearBackground((sky.HorizonColor with { A = 1f }).ToRaylib());
         Begin3D(view);
 
         _lights.Gather(world, view.Position);
@@ -290,8 +290,6 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
     }
-
-    private static Raylib_cs.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, (byte)255);
 
     public void Dispose()
     {
