@@ -34,7 +34,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (_gameObject is null || !Awakened || !GameObject.ActiveInHierarchy) return;
+            if (_gameObject is null || IsDestroyed || !Awakened || !GameObject.ActiveInHierarchy) return;
             if (value) RunEnable(); else RunDisable(stopRoutines: false);
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
 
@@ -30,5 +29,24 @@ public class DestroyQueueTests
         Component.Destroy(going.GameObject);
         tw.Step();
         Assert.True(other.Destroyed);
+    }
+
+    [Fact]
+    public void Switching_a_destroyed_component_on_again_does_not_register_it_anew()
+    {
+        using var tw = new TestWorld();
+        var go = tw.Create("lamp");
+        var renderer = go.AddComponent<MeshRenderer>();
+        var light = go.AddComponent<PointLight>();
+        renderer.Enabled = false;
+        light.Enabled = false;
+        Component.Destroy(renderer);
+        Component.Destroy(light);
+        tw.Step();
+        renderer.Enabled = true;
+        light.Enabled = true;
+        var registry = RenderRegistry.Of(tw.World);
+        Assert.Equal(0, registry.MeshRenderers.Count);
+        Assert.Equal(0, registry.Lights.Count);
     }
 }
