@@ -34,6 +34,8 @@ public static class CityScenery
                 StreetKit.Bush(b, new Vector3(bush.X, 0, bush.Y), 1.1f + (float)treeRng.NextDouble() * 0.6f, look.Leaves[treeRng.Next(look.Leaves.Length)], treeRng.Next(360));
         });
 
+        ParkedCars(root, plan);
+
         MeshRenderer? glass = null;
         var lamps = new GameObject("Street lamps", root).Transform;
         var lampGlass = new MeshBuilder();
@@ -53,6 +55,50 @@ public static class CityScenery
             }
         });
         return glass;
+    }
+
+    /// <summary>Cars parked along the kerbs, away from crossings and the job sites.</summary>
+    private static void ParkedCars(Transform root, CityPlan plan)
+    {
+        var rng = new Random(plan.Seed + 3);
+        var glass = new MeshBuilder();
+        Paint.Draw("Parked cars", root, Paint.Painted, b =>
+        {
+            foreach (var s in plan.Streets)
+            {
+                bool alongX = MathF.Abs(s.To.X - s.From.X) > MathF.Abs(s.To.Y - s.From.Y);
+                float lo = alongX ? MathF.Min(s.From.X, s.To.X) : MathF.Min(s.From.Y, s.To.Y);
+                float hi = alongX ? MathF.Max(s.From.X, s.To.X) : MathF.Max(s.From.Y, s.To.Y);
+                float c = alongX ? s.From.Y : s.From.X;
+                foreach (float side in new[] { -1f, 1f })
+                    for (float a = MathF.Max(lo, -70f) + 4f; a < MathF.Min(hi, 90f) - 4f; a += 6.5f)
+                    {
+                        if (rng.NextDouble() > 0.3) continue;
+                        var p = alongX ? new Vector2(a, c + side * (s.Width / 2 - 1.2f)) : new Vector2(c + side * (s.Width / 2 - 1.2f), a);
+                        if (!ParkingFree(plan, s, p)) continue;
+                        float heading = alongX ? (side > 0 ? -90f : 90f) : (side > 0 ? 0f : 180f);
+                        StreetKit.Car(b, glass, new Vector3(p.X, CityGround.RoadY, p.Y), heading, StreetKit.CarPaints[rng.Next(StreetKit.CarPaints.Length)]);
+                    }
+            }
+        });
+        if (glass.VertexCount > 0) Paint.Draw("Car windows", root, glass.Build("Car windows"), Paint.WindowGlass);
+    }
+
+    private static bool ParkingFree(CityPlan plan, StreetPlan street, Vector2 p)
+    {
+        foreach (var o in plan.Streets)
+        {
+            if (o == street) continue;
+            bool alongX = MathF.Abs(o.To.X - o.From.X) > MathF.Abs(o.To.Y - o.From.Y);
+            float across = alongX ? MathF.Abs(p.Y - o.From.Y) : MathF.Abs(p.X - o.From.X);
+            if (across < o.Width / 2 + o.Sidewalk + 4f) return false;
+        }
+        foreach (var spot in plan.Spots)
+        {
+            var o = spot.Site.Origin;
+            if (MathF.Abs(p.X - o.X) < 9f && p.Y > o.Z - 6f && p.Y < o.Z + spot.Site.Length + 6f) return false;
+        }
+        return true;
     }
 
     /// <summary>World footprint of a house (its size turned by its facing).</summary>

@@ -102,4 +102,25 @@ public static class StreetKit
         var c = foot + new Vector3(push.X, 0, push.Y);
         LowPoly.Decal(b, c - new Vector3(size.X * 0.5f, 0, size.Y * 0.5f), c + new Vector3(size.X * 0.5f, 0, size.Y * 0.5f), 0.04f, Color.White);
     }
+
+    public static readonly Color[] CarPaints =
+    [
+        Color.Rgb(240, 80, 70), Color.Rgb(60, 150, 240), Color.Rgb(255, 200, 60), Color.Rgb(250, 250, 250),
+        Color.Rgb(90, 200, 140), Color.Rgb(255, 140, 60),
+    ];
+
+    /// <summary>A small parked car, its nose along <paramref name="heading"/> (degrees about y).</summary>
+    public static void Car(MeshBuilder b, MeshBuilder glass, Vector3 foot, float heading, Color paint)
+    {
+        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Mathf.Deg2Rad);
+        Vector3 P(float x, float y, float z) => foot + Vector3.Transform(new Vector3(x, y, z), r);
+        b.AddBox(P(0, 0.55f, 0), new Vector3(1.7f, 0.6f, 3.8f), r, paint);
+        b.AddBox(P(0, 1.12f, -0.25f), new Vector3(1.5f, 0.56f, 2.0f), r, Paint.Shade(paint, 1.1f));
+        glass.AddBox(P(0, 1.12f, -0.25f), new Vector3(1.54f, 0.4f, 1.7f), r, Color.White);
+        b.AddBox(P(0, 0.5f, 1.92f), new Vector3(1.5f, 0.2f, 0.06f), r, Color.Rgb(250, 240, 200));
+        var wheelTurn = r * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        foreach (float x in new[] { -0.8f, 0.8f })
+            foreach (float z in new[] { -1.2f, 1.2f })
+                LowPoly.Rod(b, P(x, 0.34f, z), 0.34f, 0.3f, wheelTurn, Color.Rgb(44, 46, 54));
+    }
 }

@@ -18,7 +18,7 @@ public static class SequenceCheck
     public static List<string> Problems(NewProgressionCity sequence, CityPlan city) =>
         [.. MissingSpots(sequence, city), .. MissingJobs(sequence, city)];
 
-    /// <summary>One line per job step whose kind has no spot in the city.</summary>
+    /// <summary>One line per job step whose kind has no spot in the city's plan.</summary>
     public static List<string> MissingSpots(NewProgressionCity sequence, CityPlan city) =>
         JobSteps(sequence, city)
             .Where(s => !city.Spots.Any(p => p.Game == s.Step.gameType && p.Building == DefaultBuilding))

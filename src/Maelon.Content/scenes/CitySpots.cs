@@ -11,12 +11,21 @@ namespace Maelon.Content.Scenes;
 /// </summary>
 public static class CitySpots
 {
+    /// <summary>
+    /// The spots of the plan whose kind has a job in the game's content. A spot without one is left out:
+    /// the random jobs past the end of a sequence fall back on any spot, and an empty one leads nowhere.
+    /// </summary>
+    public static IEnumerable<JobSpotPlan> Playable(CityPlan plan) =>
+        plan.Spots.Where(s => SceneJobNames.IsSceneJob(s.Game)
+            ? SceneJobNames.CountAvailable(SceneJobNames.Prefix(s.Game)!, SceneManager.Exists) > 0
+            : CityJobs.Has(s.Game));
+
     public static List<LevelObject> Build(CityPlan plan, MainGameHandlerMaelon handler, VirtualCamera cityCam)
     {
         var root = new GameObject("Job Spots").Transform;
         var sites = new Dictionary<JobSitePlan, Transform>();
         var spots = new List<LevelObject>();
-        foreach (var p in plan.Spots)
+        foreach (var p in Playable(plan))
         {
             var go = new GameObject($"Spot {p.Game} {p.Building}", root);
             go.Transform.Position = p.Focus;
