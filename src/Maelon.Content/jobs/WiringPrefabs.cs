@@ -1,0 +1,123 @@
+using System.Numerics;
+using Maelon.Engine;
+using Wiring;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>
+/// The authored objects of the wiring job: the pole (pole, cross-arm, the row its plugs go on), the plug
+/// (insulator, coloured socket, trigger), the wire (anchor insulator, cable, draggable end) and the sparks.
+/// Heights are in the pole's frame; the wire runs along the pole's forward axis, towards the next pole.
+/// </summary>
+public static class WiringPrefabs
+{
+    public const float PoleHeight = 4.7f;
+    public const float ArmHeight = 4.25f;
+    public const float ArmLength = 2.1f;
+    /// <summary>Height of a plug's origin (the top of its socket): where wire ends sit and are dragged.</summary>
+    public const float PlugHeight = 4.58f;
+    public const float PlugRowHalfWidth = 0.8f;
+    /// <summary>How far in front of its anchor a free wire end waits.</summary>
+    public const float WireReach = 0.65f;
+    public const float PlugTriggerRadius = 0.1f;
+    public const float WireEndRadius = 0.14f;
+    public const float WireMaxSpeed = 14f;
+    public const float WireSpeedMultiplier = 18f;
+    public const float SparkLife = 1.5f;
+
+    public static Prefab Pole(Prefab plug, Prefab spark) => new("Wiring Pole", parent =>
+    {
+        var go = new GameObject("Wiring Pole", parent);
+        var t = go.Transform;
+        WiringArt.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
+        WiringArt.Part(t, "Cap", PrimitiveType.Cone, WiringArt.DarkWood, new Vector3(0f, PoleHeight + 0.08f, 0f), new Vector3(0.3f, 0.16f, 0.3f));
+        WiringArt.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.14f, 0.16f));
+        var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        WiringArt.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.25f, ArmHeight - 0.25f, 0f), new Vector3(0.7f, 0.07f, 0.07f), brace);
+        WiringArt.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.25f, ArmHeight - 0.25f, 0f), new Vector3(0.7f, 0.07f, 0.07f), Quaternion.Inverse(brace));
+        var pole = go.AddComponent<global::Wiring.Pole>();
+        pole.positionExtreme1 = Marker(t, "Plug row start", new Vector3(-PlugRowHalfWidth, PlugHeight, 0f));
+        pole.positionExtreme2 = Marker(t, "Plug row end", new Vector3(PlugRowHalfWidth, PlugHeight, 0f));
+        pole.plugTemplate = plug;
+        pole.sparkTemplate = spark;
+        return go;
+    });
+
+    public static Prefab Plug() => new("Wire Plug", parent =>
+    {
+        var go = new GameObject("Wire Plug", parent);
+        var t = go.Transform;
+        Insulator(t);
+        var socket = WiringArt.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.07f, 0f), new Vector3(0.24f, 0.14f, 0.24f));
+        var trigger = go.AddComponent<SphereCollider>();
+        trigger.Radius = PlugTriggerRadius;
+        trigger.IsTrigger = true;
+        var plug = go.AddComponent<WireConnectPoint>();
+        plug.renderer = socket;
+        return go;
+    });
+
+    public static Prefab Wire(int dragPlaneLayer) => new("Wire", parent =>
+    {
+        var go = new GameObject("Wire", parent);
+        var t = go.Transform;
+        Insulator(t);
+        WiringArt.Part(t, "Clamp", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0f, -0.03f, 0f), new Vector3(0.12f, 0.06f, 0.12f));
+
+        var endObject = new GameObject("Wire End", t);
+        endObject.Transform.LocalPosition = new Vector3(0f, 0f, WireReach);
+        var head = WiringArt.Part(endObject.Transform, "Head", PrimitiveType.Cube, WiringArt.Tinted("Wire end"), new Vector3(0f, 0.02f, 0f), new Vector3(0.2f, 0.14f, 0.28f));
+        WiringArt.Part(endObject.Transform, "Prong L", PrimitiveType.Cube, WiringArt.Metal, new Vector3(-0.05f, -0.09f, 0f), new Vector3(0.03f, 0.08f, 0.03f));
+        WiringArt.Part(endObject.Transform, "Prong R", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.05f, -0.09f, 0f), new Vector3(0.03f, 0.08f, 0.03f));
+        var body = endObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        var grip = endObject.AddComponent<SphereCollider>();
+        grip.Radius = WireEndRadius;
+        // A trigger: the end passes through its neighbours, so it can reach a plug that already holds a wire.
+        grip.IsTrigger = true;
+        var end = endObject.AddComponent<WireEnd>();
+        end.body = body;
+        end.renderer = head;
+        end.dragPlane = 1 << dragPlaneLayer;
+        end.maxSpeed = WireMaxSpeed;
+        end.speedMultiplier = WireSpeedMultiplier;
+        var cableEnd = Marker(endObject.Transform, "Cable end", new Vector3(0f, 0.02f, -0.14f));
+
+        var line = go.AddComponent<LineRenderer>();
+        line.Width = 0.05f;
+        var cable = go.AddComponent<WireCable>();
+        cable.wireEnd = end;
+        cable.endAnchor = cableEnd;
+        cable.line = line;
+        cable.segments = 14;
+        cable.sagPerUnit = 0.05f;
+        cable.minSag = 0.04f;
+        cable.shade = 0.85f;
+        return go;
+    });
+
+    public static Prefab Spark() => new("Wire Sparks", parent =>
+    {
+        var go = new GameObject("Wire Sparks", parent);
+        var sparks = go.AddComponent<ParticleEffect>();
+        ParticlePresets.Apply(sparks, ParticlePreset.Sparks);
+        sparks.Play();
+        Component.Destroy(go, SparkLife);
+        return go;
+    });
+
+    private static void Insulator(Transform t)
+    {
+        WiringArt.Post(t, "Insulator", WiringArt.Ceramic, new Vector3(0f, ArmHeight + 0.07f - PlugHeight, 0f), PlugHeight - ArmHeight - 0.21f, 0.05f);
+        WiringArt.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, WiringArt.Ceramic, new Vector3(0f, -0.2f, 0f), new Vector3(0.15f, 0.02f, 0.15f));
+    }
+
+    private static Transform Marker(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        return go.Transform;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Maelon.Engine;
+using Wiring;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>
+/// The tutorial hand of the first pair: a white pointing hand that presses on a wire end and carries it to
+/// the plug of its colour, in a loop. Its two moves follow the first pole's first two wires.
+/// </summary>
+public static class WiringTutorHand
+{
+    public const float Hover = 0.45f;
+    public const float Touch = 0.12f;
+    public const float MoveTime = 1.3f;
+
+    public static Tutor Build(Transform jobRoot, WiringGame game, IReadOnlyList<WiringPoleFrame> frames,
+        IReadOnlyList<List<WiringGame.WireColors>> orders)
+    {
+        var go = new GameObject("Wiring Tutorial", jobRoot);
+        var hand = BuildHand(go.Transform);
+        var controller = new AnimatorController("Wiring Tutorial Hand");
+        controller.AddState(Tutor.FirstWireState, Clip(go.Transform, frames, orders, 0), loop: true);
+        controller.AddState(Tutor.SecondWireState, Clip(go.Transform, frames, orders, Math.Min(1, orders[0].Count - 1)), loop: true);
+        controller.DefaultState = Tutor.FirstWireState;
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = controller;
+        var tutor = go.AddComponent<Tutor>();
+        tutor.gameManager = game;
+        tutor.anim = animator;
+        hand.Transform.LocalPosition = Vector3.Zero;
+        return tutor;
+    }
+
+    /// <summary>Press on the wire of slot <paramref name="slot"/> of the first pole, carry it to its plug on the second.</summary>
+    private static AnimationClip Clip(Transform tutor, IReadOnlyList<WiringPoleFrame> frames,
+        IReadOnlyList<List<WiringGame.WireColors>> orders, int slot)
+    {
+        var first = orders[0];
+        var second = orders[1];
+        int target = Math.Max(0, second.FindIndex(c => WireColorMatch.Same(c.color, first[slot].color)));
+        var from = tutor.InverseTransformPoint(frames[0].WireEndRest(slot, first.Count));
+        var to = tutor.InverseTransformPoint(frames[1].Slot(target, second.Count));
+        Vector3 Up(Vector3 p, float h) => p + Vector3.UnitY * h;
+        var clip = new AnimationClip($"Wire {slot}", 2.6f);
+        clip.Add(TransformTrack.Position("Hand",
+            new Keyframe<Vector3>(0f, Up(from, Hover), Interpolation.EaseInOut),
+            new Keyframe<Vector3>(0.35f, Up(from, Touch), Interpolation.EaseInOut),
+            new Keyframe<Vector3>(0.5f, Up(from, Touch), Interpolation.EaseInOut),
+            new Keyframe<Vector3>(0.5f + MoveTime, Up(to, Touch), Interpolation.EaseInOut),
+            new Keyframe<Vector3>(2.1f, Up(to, Touch), Interpolation.EaseInOut),
+            new Keyframe<Vector3>(2.6f, Up(from, Hover))));
+        return clip;
+    }
+
+    /// <summary>A chunky cartoon hand, its index fingertip at the object's origin, pointing down and ahead.</summary>
+    private static GameObject BuildHand(Transform parent)
+    {
+        var hand = new GameObject("Hand", parent);
+        var pose = new GameObject("Pose", hand.Transform);
+        pose.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
+        var t = pose.Transform;
+        var skin = WiringArt.Skin;
+        WiringArt.Part(t, "Finger", PrimitiveType.Capsule, skin, new Vector3(0f, 0.14f, 0f), new Vector3(0.075f, 0.1f, 0.075f));
+        WiringArt.Part(t, "Palm", PrimitiveType.Sphere, skin, new Vector3(0.02f, 0.36f, -0.02f), new Vector3(0.26f, 0.26f, 0.16f));
+        WiringArt.Part(t, "Knuckles", PrimitiveType.Capsule, skin, new Vector3(0.08f, 0.28f, 0.05f), new Vector3(0.08f, 0.07f, 0.08f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        WiringArt.Part(t, "Thumb", PrimitiveType.Capsule, skin, new Vector3(-0.11f, 0.31f, 0.02f), new Vector3(0.07f, 0.07f, 0.07f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f));
+        WiringArt.Part(t, "Cuff", PrimitiveType.Cylinder, WiringArt.Metal, new Vector3(0.02f, 0.52f, -0.03f), new Vector3(0.2f, 0.05f, 0.14f));
+        var outline = hand.AddComponent<Outline>();
+        outline.Color = Color.Rgb(40, 44, 60);
+        outline.Width = 3f;
+        return hand;
+    }
+}
