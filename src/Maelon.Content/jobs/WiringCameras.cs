@@ -5,16 +5,16 @@ using Maelon.Game;
 namespace Maelon.Content.Jobs;
 
 /// <summary>
-/// The views of the wiring job: one camera per pole pair, high behind the first pole of the pair and looking
-/// down the line, so its wires sit at the bottom of the portrait picture and the next pole's plugs above them.
+/// The views of the wiring job: one camera per pole pair, high over the span and looking steeply down the
+/// line, so the pole's wires sit at the bottom of the portrait picture and the next pole's plugs above them.
 /// </summary>
 public static class WiringCameras
 {
-    public const float Back = 2.6f;
-    public const float Up = 4.4f;
     /// <summary>How far along the span the view is aimed.</summary>
     public const float AimAlong = 0.5f;
-    public const float FieldOfView = 52f;
+    public const float Pitch = 58f;
+    public const float Distance = 9.5f;
+    public const float FieldOfView = 50f;
 
     public static List<VirtualCamera> BuildPairCameras(Transform jobRoot, IReadOnlyList<WiringPoleFrame> frames)
     {
@@ -45,12 +45,21 @@ public static class WiringCameras
 
     public static void Place(Transform camera, WiringPoleFrame from, WiringPoleFrame to)
     {
+        var (position, rotation) = Pose(from, to);
+        camera.Position = position;
+        camera.Rotation = rotation;
+    }
+
+    public static (Vector3 Position, Quaternion Rotation) Pose(WiringPoleFrame from, WiringPoleFrame to)
+    {
         var a = from.PlugRowCenter;
         var b = to.PlugRowCenter;
         var along = b - a;
         along.Y = 0f;
         var dir = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : from.Forward;
-        camera.Position = a - dir * Back + Vector3.UnitY * Up;
-        camera.LookAt(Vector3.Lerp(a, b, AimAlong));
+        var aim = Vector3.Lerp(a, b, AimAlong);
+        float pitch = Pitch * MathF.PI / 180f;
+        var position = aim - dir * (Distance * MathF.Cos(pitch)) + Vector3.UnitY * (Distance * MathF.Sin(pitch));
+        return (position, Transform.LookRotation(aim - position, Vector3.UnitY));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrillingGround;
 using Maelon.Engine;
 using Maelon.Game;
 using Wiring;
@@ -30,7 +29,7 @@ public static class WiringLayout
         GameObject Job, WiringGame Game, VirtualCamera SpotCamera, IReadOnlyList<VirtualCamera> PairCameras,
         GameObject ExtraObject, GameObject FinishedLine, Tutor Tutor);
 
-    public static Result Build(Transform parent, IReadOnlyList<PolePlacement> placements, Options? options = null)
+    public static Result Build(Transform parent, IReadOnlyList<DrillingGround.PolePlacement> placements, Options? options = null)
     {
         options ??= new Options();
         var holes = placements.Where(p => p.holePosition is not null).Select(p => p.holePosition!).ToList();

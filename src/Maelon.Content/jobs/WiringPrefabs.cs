@@ -11,30 +11,34 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class WiringPrefabs
 {
-    public const float PoleHeight = 4.7f;
     public const float ArmHeight = 4.25f;
-    public const float ArmLength = 2.1f;
+    /// <summary>The pole ends level with the top of its cross-arm: the middle plug sits on it.</summary>
+    public const float PoleHeight = ArmHeight + 0.09f;
+    public const float ArmLength = 2.9f;
     /// <summary>Height of a plug's origin (the top of its socket): where wire ends sit and are dragged.</summary>
-    public const float PlugHeight = 4.58f;
-    public const float PlugRowHalfWidth = 0.8f;
+    public const float PlugHeight = 4.7f;
+    public const float PlugRowHalfWidth = 1.15f;
+    public const float SocketSize = 0.38f;
     /// <summary>How far in front of its anchor a free wire end waits.</summary>
-    public const float WireReach = 0.65f;
-    public const float PlugTriggerRadius = 0.1f;
-    public const float WireEndRadius = 0.14f;
+    public const float WireReach = 0.9f;
+    // Plugs stand 0.77 apart with four wires: a wire end never overlaps two plug triggers at once.
+    public const float PlugTriggerRadius = 0.15f;
+    public const float WireEndRadius = 0.22f;
     public const float WireMaxSpeed = 14f;
     public const float WireSpeedMultiplier = 18f;
     public const float SparkLife = 1.5f;
+    /// <summary>A second wire on a plug sits on the first one's head.</summary>
+    public const float StackStep = 0.2f;
 
     public static Prefab Pole(Prefab plug, Prefab spark) => new("Wiring Pole", parent =>
     {
         var go = new GameObject("Wiring Pole", parent);
         var t = go.Transform;
         WiringArt.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
-        WiringArt.Part(t, "Cap", PrimitiveType.Cone, WiringArt.DarkWood, new Vector3(0f, PoleHeight + 0.08f, 0f), new Vector3(0.3f, 0.16f, 0.3f));
-        WiringArt.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.14f, 0.16f));
+        WiringArt.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
         var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        WiringArt.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.25f, ArmHeight - 0.25f, 0f), new Vector3(0.7f, 0.07f, 0.07f), brace);
-        WiringArt.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.25f, ArmHeight - 0.25f, 0f), new Vector3(0.7f, 0.07f, 0.07f), Quaternion.Inverse(brace));
+        WiringArt.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
+        WiringArt.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
         var pole = go.AddComponent<global::Wiring.Pole>();
         pole.positionExtreme1 = Marker(t, "Plug row start", new Vector3(-PlugRowHalfWidth, PlugHeight, 0f));
         pole.positionExtreme2 = Marker(t, "Plug row end", new Vector3(PlugRowHalfWidth, PlugHeight, 0f));
@@ -48,12 +52,13 @@ public static class WiringPrefabs
         var go = new GameObject("Wire Plug", parent);
         var t = go.Transform;
         Insulator(t);
-        var socket = WiringArt.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.07f, 0f), new Vector3(0.24f, 0.14f, 0.24f));
+        var socket = WiringArt.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.09f, 0f), new Vector3(SocketSize, 0.18f, SocketSize));
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = PlugTriggerRadius;
         trigger.IsTrigger = true;
         var plug = go.AddComponent<WireConnectPoint>();
         plug.renderer = socket;
+        plug.stackStep = StackStep;
         return go;
     });
 
@@ -66,9 +71,9 @@ public static class WiringPrefabs
 
         var endObject = new GameObject("Wire End", t);
         endObject.Transform.LocalPosition = new Vector3(0f, 0f, WireReach);
-        var head = WiringArt.Part(endObject.Transform, "Head", PrimitiveType.Cube, WiringArt.Tinted("Wire end"), new Vector3(0f, 0.02f, 0f), new Vector3(0.2f, 0.14f, 0.28f));
-        WiringArt.Part(endObject.Transform, "Prong L", PrimitiveType.Cube, WiringArt.Metal, new Vector3(-0.05f, -0.09f, 0f), new Vector3(0.03f, 0.08f, 0.03f));
-        WiringArt.Part(endObject.Transform, "Prong R", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.05f, -0.09f, 0f), new Vector3(0.03f, 0.08f, 0.03f));
+        var head = WiringArt.Part(endObject.Transform, "Head", PrimitiveType.Cube, WiringArt.Tinted("Wire end"), new Vector3(0f, 0.06f, 0f), new Vector3(0.32f, 0.2f, 0.4f));
+        WiringArt.Part(endObject.Transform, "Prong L", PrimitiveType.Cube, WiringArt.Metal, new Vector3(-0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
+        WiringArt.Part(endObject.Transform, "Prong R", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
         var body = endObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -83,10 +88,10 @@ public static class WiringPrefabs
         end.dragPlane = 1 << dragPlaneLayer;
         end.maxSpeed = WireMaxSpeed;
         end.speedMultiplier = WireSpeedMultiplier;
-        var cableEnd = Marker(endObject.Transform, "Cable end", new Vector3(0f, 0.02f, -0.14f));
+        var cableEnd = Marker(endObject.Transform, "Cable end", new Vector3(0f, 0.06f, -0.2f));
 
         var line = go.AddComponent<LineRenderer>();
-        line.Width = 0.05f;
+        line.Width = 0.07f;
         var cable = go.AddComponent<WireCable>();
         cable.wireEnd = end;
         cable.endAnchor = cableEnd;
@@ -100,6 +105,7 @@ public static class WiringPrefabs
 
     public static Prefab Spark() => new("Wire Sparks", parent =>
     {
+        // Made under the plug it flies from, so the burst starts there.
         var go = new GameObject("Wire Sparks", parent);
         var sparks = go.AddComponent<ParticleEffect>();
         ParticlePresets.Apply(sparks, ParticlePreset.Sparks);
@@ -108,10 +114,13 @@ public static class WiringPrefabs
         return go;
     });
 
-    private static void Insulator(Transform t)
+    /// <summary>The ceramic insulator under a plug or a wire anchor, up from the cross-arm.</summary>
+    public static void Insulator(Transform t)
     {
-        WiringArt.Post(t, "Insulator", WiringArt.Ceramic, new Vector3(0f, ArmHeight + 0.07f - PlugHeight, 0f), PlugHeight - ArmHeight - 0.21f, 0.05f);
-        WiringArt.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, WiringArt.Ceramic, new Vector3(0f, -0.2f, 0f), new Vector3(0.15f, 0.02f, 0.15f));
+        // From the top of the cross-arm up to the socket's base.
+        float bottom = ArmHeight + 0.08f - PlugHeight;
+        WiringArt.Post(t, "Insulator", WiringArt.Ceramic, new Vector3(0f, bottom, 0f), -0.18f - bottom, 0.07f);
+        WiringArt.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, WiringArt.Ceramic, new Vector3(0f, bottom + 0.12f, 0f), new Vector3(0.22f, 0.025f, 0.22f));
     }
 
     private static Transform Marker(Transform parent, string name, Vector3 localPosition)

@@ -48,8 +48,7 @@ public static class WiringSpans
             var go = new GameObject("Insulator", root);
             go.Transform.Position = slot;
             go.Transform.Rotation = frame.Rotation;
-            WiringArt.Post(go.Transform, "Ceramic", WiringArt.Ceramic, new Vector3(0f, WiringPrefabs.ArmHeight + 0.07f - WiringPrefabs.PlugHeight, 0f),
-                WiringPrefabs.PlugHeight - WiringPrefabs.ArmHeight - 0.07f, 0.05f);
+            WiringPrefabs.Insulator(go.Transform);
         }
     }
 }

@@ -18,7 +18,7 @@ public static class WiringTutorHand
         IReadOnlyList<List<WiringGame.WireColors>> orders)
     {
         var go = new GameObject("Wiring Tutorial", jobRoot);
-        var hand = BuildHand(go.Transform);
+        var hand = BuildHand(go.Transform, WiringCameras.Pose(frames[0], frames[1]).Rotation);
         var controller = new AnimatorController("Wiring Tutorial Hand");
         controller.AddState(Tutor.FirstWireState, Clip(go.Transform, frames, orders, 0), loop: true);
         controller.AddState(Tutor.SecondWireState, Clip(go.Transform, frames, orders, Math.Min(1, orders[0].Count - 1)), loop: true);
@@ -53,21 +53,25 @@ public static class WiringTutorHand
         return clip;
     }
 
-    /// <summary>A chunky cartoon hand, its index fingertip at the object's origin, pointing down and ahead.</summary>
-    private static GameObject BuildHand(Transform parent)
+    /// <summary>
+    /// A chunky cartoon hand, its index fingertip at the object's origin, the finger up the picture and the
+    /// back of the hand towards the camera of the first pair.
+    /// </summary>
+    private static GameObject BuildHand(Transform parent, Quaternion facing)
     {
         var hand = new GameObject("Hand", parent);
         var pose = new GameObject("Pose", hand.Transform);
-        pose.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
+        pose.Transform.Rotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
+        pose.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         var t = pose.Transform;
         var skin = WiringArt.Skin;
-        WiringArt.Part(t, "Finger", PrimitiveType.Capsule, skin, new Vector3(0f, 0.14f, 0f), new Vector3(0.075f, 0.1f, 0.075f));
-        WiringArt.Part(t, "Palm", PrimitiveType.Sphere, skin, new Vector3(0.02f, 0.36f, -0.02f), new Vector3(0.26f, 0.26f, 0.16f));
-        WiringArt.Part(t, "Knuckles", PrimitiveType.Capsule, skin, new Vector3(0.08f, 0.28f, 0.05f), new Vector3(0.08f, 0.07f, 0.08f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-        WiringArt.Part(t, "Thumb", PrimitiveType.Capsule, skin, new Vector3(-0.11f, 0.31f, 0.02f), new Vector3(0.07f, 0.07f, 0.07f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f));
-        WiringArt.Part(t, "Cuff", PrimitiveType.Cylinder, WiringArt.Metal, new Vector3(0.02f, 0.52f, -0.03f), new Vector3(0.2f, 0.05f, 0.14f));
+        WiringArt.Part(t, "Finger", PrimitiveType.Capsule, skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+        WiringArt.Part(t, "Fist", PrimitiveType.Cube, skin, new Vector3(0.08f, 0.42f, 0.04f), new Vector3(0.32f, 0.26f, 0.2f));
+        for (int i = 0; i < 3; i++)
+            WiringArt.Part(t, $"Knuckle {i}", PrimitiveType.Sphere, skin, new Vector3(0.03f + i * 0.1f, 0.31f, -0.02f), new Vector3(0.11f, 0.11f, 0.11f));
+        WiringArt.Part(t, "Thumb", PrimitiveType.Capsule, skin, new Vector3(-0.1f, 0.36f, -0.04f), new Vector3(0.09f, 0.08f, 0.09f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f));
+        WiringArt.Part(t, "Cuff", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, 0.6f, 0.04f), new Vector3(0.36f, 0.1f, 0.22f));
         var outline = hand.AddComponent<Outline>();
         outline.Color = Color.Rgb(40, 44, 60);
         outline.Width = 3f;

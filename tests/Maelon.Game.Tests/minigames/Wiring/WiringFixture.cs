@@ -1,5 +1,4 @@
 using System.Numerics;
-using DrillingGround;
 using Maelon.Content.Jobs;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
@@ -32,13 +31,13 @@ public sealed class WiringFixture : IDisposable
         Feedback = BuildFeedback();
         SparkSound = BuildSparkSound();
         var street = new GameObject("Street");
-        var placements = new List<PolePlacement>();
+        var placements = new List<DrillingGround.PolePlacement>();
         for (int i = 0; i < poles; i++)
         {
             var spot = new GameObject($"Pole Spot {i}", street.Transform);
             spot.Transform.Position = new Vector3(0f, 0f, i * Span);
             var hole = new GameObject("Hole", spot.Transform);
-            var placement = spot.AddComponent<PolePlacement>();
+            var placement = spot.AddComponent<DrillingGround.PolePlacement>();
             placement.holePosition = hole.Transform;
             placements.Add(placement);
         }

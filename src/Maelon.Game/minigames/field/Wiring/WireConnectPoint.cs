@@ -1,3 +1,4 @@
+using System.Numerics;
 using Maelon.Engine;
 
 namespace Wiring;
@@ -13,6 +14,8 @@ public class WireConnectPoint : Component
 
     public MeshRenderer? renderer;
     public readonly Stack<WireEnd> connectedTo = new();
+    /// <summary>How much higher each wire of a stack sits than the one beneath, so a stack shows.</summary>
+    public float stackStep;
 
     /// <summary>The plug's colour: the main colour of its material.</summary>
     public Color PlugColor => renderer?.Material?.Color ?? Color.White;
@@ -23,6 +26,9 @@ public class WireConnectPoint : Component
     {
         if (activeConnectPoint == this) activeConnectPoint = null;
     }
+
+    /// <summary>Where the top wire of the stack sits.</summary>
+    public Vector3 TopSeat => Transform.Position + Transform.Up * (stackStep * Math.Max(connectedTo.Count - 1, 0));
 
     /// <summary>Stacks the wire on this plug; true when its colour is the plug's.</summary>
     public bool Connect(WireEnd wire)

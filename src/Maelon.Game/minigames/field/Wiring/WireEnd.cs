@@ -110,7 +110,7 @@ public class WireEnd : Common.Draggable
         if (connectedTo is not null) return false;
         connectedTo = connectTo;
         Freeze();
-        body?.DoMove(connectTo.Transform.Position, PlugInTime);
+        body?.DoMove(connectTo.TopSeat, PlugInTime);
         return true;
     }
 
