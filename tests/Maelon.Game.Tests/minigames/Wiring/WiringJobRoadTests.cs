@@ -29,6 +29,8 @@ public class WiringJobRoadTests
                 DragTo(t, wire, plug);
                 Assert.Same(plug, wire.connectedTo);
             }
+            // The tutorial hand leaves after the first pair's second right connection.
+            if (pair == 0) Assert.False(city.Wiring.Tutor.GameObject.ActiveSelf);
         }
         Assert.True(game.IsCompleting);
 
