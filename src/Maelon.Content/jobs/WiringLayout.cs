@@ -21,12 +21,14 @@ public static class WiringLayout
         public int WireCount { get; init; } = 3;
         public int Seed { get; init; } = 31;
         public bool Randomize { get; init; } = true;
+        /// <summary>A camera for the job spot, with its arrival notice; a city that brings its own turns it off.</summary>
+        public bool SpotCamera { get; init; } = true;
         /// <summary>When given, the end of the job returns to the city view and the spot camera starts the job.</summary>
         public MainGameHandlerMaelon? City { get; init; }
     }
 
     public sealed record Result(
-        GameObject Job, WiringGame Game, VirtualCamera SpotCamera, IReadOnlyList<VirtualCamera> PairCameras,
+        GameObject Job, WiringGame Game, VirtualCamera? SpotCamera, IReadOnlyList<VirtualCamera> PairCameras,
         GameObject ExtraObject, GameObject FinishedLine, Tutor Tutor);
 
     public static Result Build(Transform parent, IReadOnlyList<DrillingGround.PolePlacement> placements, Options? options = null)
@@ -63,7 +65,7 @@ public static class WiringLayout
         game.extraObject = extra;
         var tutor = WiringTutorHand.Build(job.Transform, game, frames, orders);
 
-        var spotCamera = WiringCameras.BuildSpotCamera(parent, frames);
+        var spotCamera = options.SpotCamera ? WiringCameras.BuildSpotCamera(parent, frames) : null;
         var finished = WiringSpans.Build(parent, "Wiring Finished Line", frames, orders, 0, frames.Count - 1);
         finished.SetActive(false);
         Bind(game, factory, cams, finished, spotCamera, options.City);
@@ -75,7 +77,7 @@ public static class WiringLayout
     /// city keeps showing), and once the reward is drawn the camera goes back to the city view.
     /// </summary>
     private static void Bind(WiringGame game, WireFactory factory, IReadOnlyList<VirtualCamera> cams, GameObject finished,
-        VirtualCamera spotCamera, MainGameHandlerMaelon? city)
+        VirtualCamera? spotCamera, MainGameHandlerMaelon? city)
     {
         game.onLevelFinished.AddAuthoredListener(() =>
         {
@@ -83,13 +85,14 @@ public static class WiringLayout
             game.extraObject?.SetActive(false);
             finished.SetActive(true);
         });
-        if (city is null) return;
-        spotCamera.GetComponent<CmBlendFinishedNotifierMaelon>()?.OnBlendFinished.AddAuthoredListener(_ => city.LoadCurrentLevel());
+        // The pair cameras step aside for whatever the city shows next.
         game.onLevelFinishedLast.AddAuthoredListener(() =>
         {
-            city.ToCityView();
             foreach (var cam in cams) cam.GameObject.SetActive(false);
         });
+        if (city is null) return;
+        spotCamera?.GetComponent<CmBlendFinishedNotifierMaelon>()?.OnBlendFinished.AddAuthoredListener(_ => city.LoadCurrentLevel());
+        game.onLevelFinishedLast.AddAuthoredListener(city.ToCityView);
     }
 
     /// <summary>A flat trigger at plug height under the whole row of poles: the pointer's ray finds the drag point on it.</summary>
