@@ -66,7 +66,8 @@ public static class WiringLayout
         var tutor = WiringTutorHand.Build(job.Transform, game, frames, orders);
 
         var spotCamera = options.SpotCamera ? WiringCameras.BuildSpotCamera(parent, frames) : null;
-        var finished = WiringSpans.Build(parent, "Wiring Finished Line", frames, orders, 0, frames.Count - 1);
+        // The job's own poles go when it is won; the line that stays brings poles of the same shape.
+        var finished = WiringSpans.Build(parent, "Wiring Finished Line", frames, orders, 0, frames.Count - 1, withPoles: true);
         finished.SetActive(false);
         Bind(game, factory, cams, finished, spotCamera, options.City);
         return new Result(job, game, spotCamera, cams, extra, finished, tutor);

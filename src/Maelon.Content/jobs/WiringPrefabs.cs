@@ -34,11 +34,7 @@ public static class WiringPrefabs
     {
         var go = new GameObject("Wiring Pole", parent);
         var t = go.Transform;
-        WiringArt.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
-        WiringArt.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
-        var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        WiringArt.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
-        WiringArt.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
+        PoleArt(t);
         var pole = go.AddComponent<global::Wiring.Pole>();
         pole.positionExtreme1 = Marker(t, "Plug row start", new Vector3(-PlugRowHalfWidth, PlugHeight, 0f));
         pole.positionExtreme2 = Marker(t, "Plug row end", new Vector3(PlugRowHalfWidth, PlugHeight, 0f));
@@ -113,6 +109,16 @@ public static class WiringPrefabs
         Component.Destroy(go, SparkLife);
         return go;
     });
+
+    /// <summary>Post, cross-arm and braces, the same shape as the poles the dig-and-pole job sets.</summary>
+    public static void PoleArt(Transform t)
+    {
+        WiringArt.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
+        WiringArt.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
+        var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        WiringArt.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
+        WiringArt.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
+    }
 
     /// <summary>The ceramic insulator under a plug or a wire anchor, up from the cross-arm.</summary>
     public static void Insulator(Transform t)

@@ -14,12 +14,19 @@ public static class WiringSpans
     public const float SagPerUnit = 0.045f;
     public const float CableWidth = 0.05f;
     public const float CableShade = 0.85f;
+    /// <summary>The cables rest on the insulator tops, below the height where plugs would stand.</summary>
+    public const float CableDrop = 0.15f;
 
+    /// <param name="withPoles">Also the poles the cables hang from, for a street where nothing else keeps them standing.</param>
     public static GameObject Build(Transform parent, string name, IReadOnlyList<WiringPoleFrame> frames,
-        IReadOnlyList<List<WiringGame.WireColors>> orders, int firstPole, int lastPole)
+        IReadOnlyList<List<WiringGame.WireColors>> orders, int firstPole, int lastPole, bool withPoles = false)
     {
         var root = new GameObject(name, parent);
-        for (int p = firstPole; p <= lastPole; p++) Insulators(root.Transform, frames[p], orders[p].Count);
+        for (int p = firstPole; p <= lastPole; p++)
+        {
+            if (withPoles) Pole(root.Transform, frames[p]);
+            Insulators(root.Transform, frames[p], orders[p].Count);
+        }
         var points = new Vector3[CableSegments + 1];
         for (int k = firstPole; k < lastPole; k++)
         {
@@ -29,7 +36,8 @@ public static class WiringSpans
             {
                 int j = to.FindIndex(c => WireColorMatch.Same(c.color, from[i].color));
                 if (j < 0) continue;
-                CableSag.Points(frames[k].Slot(i, from.Count), frames[k + 1].Slot(j, to.Count), SagPerUnit, 0f, points);
+                var drop = Vector3.UnitY * CableDrop;
+                CableSag.Points(frames[k].Slot(i, from.Count) - drop, frames[k + 1].Slot(j, to.Count) - drop, SagPerUnit, 0f, points);
                 var cable = new GameObject($"Cable {k}-{k + 1} {i}", root.Transform).AddComponent<LineRenderer>();
                 cable.SetPositions(points);
                 cable.Width = CableWidth;
@@ -38,6 +46,14 @@ public static class WiringSpans
             }
         }
         return root;
+    }
+
+    private static void Pole(Transform root, WiringPoleFrame frame)
+    {
+        var go = new GameObject("Pole", root);
+        go.Transform.Position = frame.Position;
+        go.Transform.Rotation = frame.Rotation;
+        WiringPrefabs.PoleArt(go.Transform);
     }
 
     private static void Insulators(Transform root, WiringPoleFrame frame, int count)
