@@ -25,16 +25,18 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private Vector3 _force;
     private Vector3 _torque;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
     private Vector3? _movePosition;
     private Quaternion? _moveRotation;
 
     public bool IsKinematic { get; set; }
     public bool UseGravity { get; set; } = true;
     public bool FreezeRotation { get; set; }
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity { get => _velocity; set => _velocity = value; }
 
     /// <summary>Radians per second about a world axis.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity { get => _angularVelocity; set => _angularVelocity = value; }
 
     public float Mass { get => _mass; set => _mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value)); }
 
@@ -45,28 +47,21 @@ public sealed class Rigidbody : Component
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
     public Quaternion Rotation { get => Transform.Rotation; set => Transform.Rotation = value; }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        if (IsKinematic) return;
-        switch (mode)
-        {
-            case ForceMode.Force: _force += force; break;
-            case ForceMode.Acceleration: _force += force * _mass; break;
-            case ForceMode.Impulse: Velocity += force / _mass; break;
-            default: Velocity += force; break;
-        }
-    }
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Push(ref _force, ref _velocity, force, mode);
 
     /// <summary>Torque on a body whose inertia is taken as its mass about every axis.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => Push(ref _torque, ref _angularVelocity, torque, mode);
+
+    /// <summary>Forces wait for the next step in <paramref name="pending"/>; impulses change <paramref name="velocity"/> at once.</summary>
+    private void Push(ref Vector3 pending, ref Vector3 velocity, Vector3 amount, ForceMode mode)
     {
         if (IsKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: _torque += torque; break;
-            case ForceMode.Acceleration: _torque += torque * _mass; break;
-            case ForceMode.Impulse: AngularVelocity += torque / _mass; break;
-            default: AngularVelocity += torque; break;
+            case ForceMode.Force: pending += amount; break;
+            case ForceMode.Acceleration: pending += amount * _mass; break;
+            case ForceMode.Impulse: velocity += amount / _mass; break;
+            default: velocity += amount; break;
         }
     }
 
