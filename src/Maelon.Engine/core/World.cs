@@ -189,8 +189,22 @@ public sealed class World : IDisposable
         }
     }
 
-    private static bool Overrides(Type t, string name) =>
-        t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    /// <summary>
+    /// True when the type or a base below Component overrides the hook. A method of that name that hides
+    /// the hook instead (no "override") is never called, which is worth a warning.
+    /// </summary>
+    private static bool Overrides(Type t, string name)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly;
+        for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            var m = type.GetMethod(name, Declared, Type.EmptyTypes);
+            if (m is null) continue;
+            if (m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+            Log.Warning($"{type.Name}.{name} hides the component hook and is never called; declare it \"override\".");
+        }
+        return false;
+    }
 
     private void RunStarts()
     {

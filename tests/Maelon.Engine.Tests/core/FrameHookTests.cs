@@ -60,4 +60,28 @@ public class FrameHookTests
         tw.Step();
         Assert.Equal(new[] { "late.Start", "first.Update", "second.Update", "late.Update" }, Log);
     }
+
+#pragma warning disable CS0114 // the hiding is what the test is about
+    private sealed class HidesUpdate : Component
+    {
+        public int Calls;
+        private void Update() => Calls++;
+    }
+#pragma warning restore CS0114
+
+    [Fact]
+    public void An_update_that_hides_the_hook_instead_of_overriding_it_is_reported()
+    {
+        var sink = new MemoryLogSink();
+        Maelon.Engine.Log.AddSink(sink);
+        try
+        {
+            using var tw = new TestWorld();
+            var c = tw.Create("hider").AddComponent<HidesUpdate>();
+            tw.Step(2);
+            Assert.Equal(0, c.Calls);
+            Assert.True(sink.Contains("HidesUpdate.Update hides the component hook"));
+        }
+        finally { Maelon.Engine.Log.RemoveSink(sink); }
+    }
 }
