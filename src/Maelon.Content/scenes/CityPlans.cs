@@ -130,8 +130,8 @@ public static class CityPlans
             Trees = [.. trees],
             Lamps = [.. lamps],
             Spots = StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f),
-            ViewFrom = new Vector3(-28f, 60f, -26f),
-            ViewAt = new Vector3(4f, 0f, 12f),
+            ViewFrom = new Vector3(38f, 62f, -14f),
+            ViewAt = new Vector3(-2f, 0f, 24f),
             Sea = (new Vector2(-160f, -160f), new Vector2(-36f, 160f)),
         };
     }

@@ -43,6 +43,7 @@ public static class CityScene
 
         var (camera, brain) = CameraRigs.MainCamera(plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView);
         Confetti(camera.Transform);
+        new GameObject("Input Handler").AddComponent<InputHandler>();
 
         var controller = new GameObject("Main Game Controller");
         controller.SetActive(false);
