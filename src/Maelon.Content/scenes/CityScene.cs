@@ -10,7 +10,7 @@ namespace Maelon.Content.Scenes;
 
 /// <summary>The parts of a built city that tests and jobs reach for.</summary>
 public sealed record CityParts(
-    NewWorkflowLevels Levels, MainGameHandlerMaelon Handler, CameraBrain Brain, VirtualCamera CityViewCam,
+    CityPlan Plan, NewWorkflowLevels Levels, MainGameHandlerMaelon Handler, CameraBrain Brain, VirtualCamera CityViewCam,
     CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, IReadOnlyList<LevelObject> Spots);
 
 /// <summary>
@@ -69,7 +69,7 @@ public static class CityScene
 
         controller.SetActive(true);
         var ui = CityInterface.Build(handler, levels, camera.Transform);
-        return new CityParts(levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots);
+        return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots);
     }
 
     private static Light Sun(CityLook look)
