@@ -286,6 +286,8 @@ public sealed class World : IDisposable
         if (go is null) return;
         if (delay <= 0f) { Destroy(go); return; }
         var timer = new GameObject("DestroyTimer");
+        // Kept through scene loads: the target may be a survivor, and a timer gone with its scene never fires.
+        Scenes.MoveToSurvivors(timer);
         var t = timer.AddComponent<DestroyTimer>();
         t.Target = go;
         t.Invoke(t.Fire, delay);

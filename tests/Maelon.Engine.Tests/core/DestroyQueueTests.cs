@@ -49,4 +49,19 @@ public class DestroyQueueTests
         Assert.Equal(0, registry.MeshRenderers.Count);
         Assert.Equal(0, registry.Lights.Count);
     }
+
+    [Fact]
+    public void A_delayed_destroy_of_a_survivor_still_happens_after_a_scene_load()
+    {
+        SceneManager.Register("Delayed destroy empty", _ => { });
+        using var tw = new TestWorld();
+        var survivor = tw.Create("survivor").AddComponent<Flag>();
+        GameObject.DontDestroyOnLoad(survivor.GameObject);
+        Component.Destroy(survivor.GameObject, 0.5f);
+        tw.Step();
+        tw.World.Scenes.LoadScene("Delayed destroy empty");
+        tw.StepSeconds(0.6f);
+        Assert.True(survivor.Destroyed);
+        Assert.Null(GameObject.Find("DestroyTimer"));
+    }
 }
