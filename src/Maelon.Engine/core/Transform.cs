@@ -139,7 +139,6 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChildrenForDestroy() => _children.Clear();
     internal void RemoveFromParentForDestroy() { _parent?._children.Remove(this); _parent = null; }
 
     private void MarkDirty()
