@@ -143,20 +143,30 @@ public sealed class World : IDisposable
         Store.FlushIfDirty();
     }
 
-    /// <summary>Focus change from the backend: components hear OnApplicationFocus.</summary>
+    /// <summary>
+    /// Focus change from the backend. A desktop game pauses while it has no focus, so components hear
+    /// OnApplicationFocus(false) then OnApplicationPause(true) when it goes, and the reverse when it comes back.
+    /// </summary>
     public void SetFocus(bool hasFocus)
     {
         if (HasFocus == hasFocus) return;
         HasFocus = hasFocus;
-        foreach (var c in _allComponents.ToArray())
-            if (c.IsActiveAndEnabled) Safe(c, static (x, f) => x.OnApplicationFocus(f), hasFocus);
+        var components = _allComponents.ToArray();
+        if (!hasFocus) Tell(components, static (x, _) => x.OnApplicationFocus(false));
+        Tell(components, static (x, paused) => x.OnApplicationPause(paused), !hasFocus);
+        if (hasFocus) Tell(components, static (x, _) => x.OnApplicationFocus(true));
+    }
+
+    private static void Tell(Component[] components, Action<Component, bool> call, bool arg = false)
+    {
+        foreach (var c in components)
+            if (c.IsActiveAndEnabled) Safe(c, call, arg);
     }
 
     /// <summary>Tells components the app quits and makes the store durable.</summary>
     public void Shutdown()
     {
-        foreach (var c in _allComponents.ToArray())
-            if (c.IsActiveAndEnabled) Safe(c, static (x, _) => x.OnApplicationQuit(), true);
+        Tell(_allComponents.ToArray(), static (x, _) => x.OnApplicationQuit());
         Store.Flush();
     }
 

@@ -84,4 +84,23 @@ public class FrameHookTests
         }
         finally { Maelon.Engine.Log.RemoveSink(sink); }
     }
+
+    private sealed class FocusListener : Component
+    {
+        public override void OnApplicationFocus(bool hasFocus) => Log.Add($"focus {hasFocus}");
+        public override void OnApplicationPause(bool paused) => Log.Add($"pause {paused}");
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_and_getting_it_back_resumes()
+    {
+        using var tw = new TestWorld();
+        tw.Create("listener").AddComponent<FocusListener>();
+        tw.Create("off").AddComponent<FocusListener>().Enabled = false;
+        Log.Clear();
+        tw.World.SetFocus(false);
+        tw.World.SetFocus(false);
+        tw.World.SetFocus(true);
+        Assert.Equal(new[] { "focus False", "pause True", "pause False", "focus True" }, Log);
+    }
 }
