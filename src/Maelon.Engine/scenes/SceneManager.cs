@@ -41,7 +41,13 @@ public sealed class SceneManager
     public static bool Exists(string name) => Builders.ContainsKey(name);
     public static IEnumerable<string> RegisteredNames => Builders.Keys;
 
-    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var s in _loaded)
+            if (s.Name == name) return s;
+        return null;
+    }
+
     public bool IsLoaded(string name) => GetSceneByName(name) is not null;
 
     public bool SetActiveScene(Scene scene)
