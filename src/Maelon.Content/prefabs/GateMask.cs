@@ -42,6 +42,8 @@ public static class GateMask
         group.BlocksRaycasts = false;
         var splash = UiKit.Fill("Splash", gate.Transform, Color.White, blocks: false);
         splash.Texture = TextureGenerator.Gradient(4, 64, SplashBottom, SplashTop);
+        Clouds(gate.Transform);
+        Skyline(gate.Transform);
         Logo(gate.Transform);
 
         var controller = new AnimatorController("Start-up gate");
@@ -146,6 +148,39 @@ public static class GateMask
         var animator = gate.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
+    }
+
+    /// <summary>A few soft clouds drifting over the splash's sky.</summary>
+    private static void Clouds(Transform parent)
+    {
+        foreach (var (x, y, w) in new[] { (-250f, 260f, 360f), (300f, 420f, 300f), (-300f, 1290f, 240f) })
+        {
+            var cloud = UiKit.Node("Cloud", parent);
+            UiKit.Rect(cloud, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(w, w * 0.32f));
+            UiKit.Shape(cloud, Color.White.WithAlpha(0.75f), w * 0.16f, blocks: false);
+            UiKit.Panel("Puff", cloud.Transform, new Vector2(0.4f, 0.2f), Vector2.Zero, new Vector2(w * 0.45f, w * 0.34f), Color.White.WithAlpha(0.9f), w * 0.17f);
+        }
+    }
+
+    /// <summary>The town's skyline along the bottom, its windows lit.</summary>
+    private static void Skyline(Transform parent)
+    {
+        var rng = new Random(5);
+        float x = -40f;
+        int i = 0;
+        while (x < 1120f)
+        {
+            float w = 110f + rng.Next(90), h = 220f + rng.Next(300);
+            var tower = UiKit.Node($"Tower {i++}", parent);
+            UiKit.Rect(tower, new Vector2(0f, 1f), new Vector2(x, 0f), new Vector2(w, h), new Vector2(0f, 1f));
+            UiKit.Shape(tower, Color.Rgb(60, 136, 226), 18f, blocks: false);
+            for (float wy = 40f; wy < h - 50f; wy += 70f)
+                for (float wx = 24f; wx < w - 40f; wx += 44f)
+                    if (rng.Next(3) > 0)
+                        UiKit.Panel("Window", tower.Transform, new Vector2(0f, 0f), new Vector2(wx, wy), new Vector2(22f, 30f), Color.Rgb(255, 226, 120), 5f)
+                            .GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+            x += w + 14f;
+        }
     }
 
     /// <summary>The game's name over a glowing bolt, in the middle of the splash.</summary>
