@@ -13,7 +13,9 @@ public static class WiringCameras
     /// <summary>How far along the span the view is aimed.</summary>
     public const float AimAlong = 0.5f;
     public const float Pitch = 58f;
-    public const float Distance = 9.5f;
+    /// <summary>The camera stands back this far plus a share of the span, so both plug rows fit the picture.</summary>
+    public const float DistanceBase = 3f;
+    public const float DistancePerSpan = 0.93f;
     public const float FieldOfView = 50f;
 
     public static List<VirtualCamera> BuildPairCameras(Transform jobRoot, IReadOnlyList<WiringPoleFrame> frames)
@@ -26,7 +28,9 @@ public static class WiringCameras
             Place(go.Transform, frames[k], frames[k + 1]);
             cams.Add(go.AddComponent<VirtualCamera>());
             cams[^1].FieldOfView = FieldOfView;
-            go.SetActive(false);
+            // The first view comes on with the job object itself: the moment the city hands over there must
+            // be a job camera to show, or the city view would be live again for a frame.
+            go.SetActive(k == 0);
         }
         return cams;
     }
@@ -58,8 +62,9 @@ public static class WiringCameras
         along.Y = 0f;
         var dir = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : from.Forward;
         var aim = Vector3.Lerp(a, b, AimAlong);
+        float distance = DistanceBase + along.Length() * DistancePerSpan;
         float pitch = Pitch * MathF.PI / 180f;
-        var position = aim - dir * (Distance * MathF.Cos(pitch)) + Vector3.UnitY * (Distance * MathF.Sin(pitch));
+        var position = aim - dir * (distance * MathF.Cos(pitch)) + Vector3.UnitY * (distance * MathF.Sin(pitch));
         return (position, Transform.LookRotation(aim - position, Vector3.UnitY));
     }
 }

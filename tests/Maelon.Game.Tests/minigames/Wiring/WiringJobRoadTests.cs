@@ -13,6 +13,8 @@ public class WiringJobRoadTests
         using var city = new WiringCityFixture();
         var t = city.T;
         Assert.True(t.StepUntil(() => city.FindJob.GameObject.ActiveSelf, 5f), "the find-job button never showed");
+        // The city view settles (its arrival notice comes a frame after the first cut) before the player taps.
+        t.StepSeconds(0.5f);
 
         city.Press(city.FindJob);
         var game = city.Wiring.Game;
@@ -31,6 +33,8 @@ public class WiringJobRoadTests
             }
             // The tutorial hand leaves after the first pair's second right connection.
             if (pair == 0) Assert.False(city.Wiring.Tutor.GameObject.ActiveSelf);
+            // The city view never came back in between, so no second job could be started.
+            Assert.False(city.FindJob.GameObject.ActiveSelf);
         }
         Assert.True(game.IsCompleting);
 
