@@ -8,7 +8,8 @@ namespace Maelon.Engine.Raylib;
 /// Draws the 3D scene of every loaded scene through the live camera into the current target:
 /// static batches and opaque meshes → outlines → lines → the sky in the pixels left → transparent meshes, overlays, sprites
 /// and texts back to front → particles → texts marked always-on-top. Call between BeginTextureMode and
-/// EndTextureMode; it clears the target itself. Steady-state frames allocate nothing.
+/// EndTextureMode; it clears the target itself. Lit meshes are instanced draws: moving renderers that share a mesh and a
+/// material are one draw. Steady-state frames allocate nothing.
 /// </summary>
 internal sealed unsafe class RaylibSceneRenderer : IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         public float Depth;
         public object Target;
         public int Slot;
+        public int Instance;
+        public bool ReachedByLamps;
         public ItemKind Kind;
     }
 
@@ -27,6 +30,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly List<TransparentItem> _transparent = new(256);
     private readonly List<MeshRenderer> _outlineTargets = new(32);
     private readonly SceneLights _lights = new();
+    private readonly SceneMeshGroups _groups = new();
+    private SceneInstances _instances = null!;
     private LitShader _lit = null!;
     private OutlineShader _outline = null!;
     private Shader _colorOnly;
@@ -54,10 +59,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Begin3D(view);
 
         _lights.Gather(world, view.Position);
-        _lit.SetFrame(_lights, view.Position, sky);
+        _lit.SetFrame(_lights, view, sky);
         _static.Update(registry.MeshRenderers);
-        DrawStaticBatches(view);
-        DrawOpaqueAndCollect(registry.MeshRenderers, view);
+        _instances.Begin();
+        CollectMeshes(registry.MeshRenderers, view);
+        _instances.Upload();
+        if (_lit.IsValid)
+        {
+            DrawStaticBatches(view);
+            DrawGroups();
+        }
         DrawOutlines(registry.Outlines, width, height);
         SceneLines.Draw(registry.Lines, view, _textures.White.Id);
         Rlgl.DrawRenderBatchActive();
@@ -80,7 +91,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         if (_ready) return;
         _ready = true;
         _lit = new LitShader();
-        if (!_lit.IsValid) Log.Error("The lit scene shader did not compile; meshes are drawn with raylib's default shader.");
+        if (!_lit.IsValid) Log.Error("The lit scene shader did not compile; meshes are not drawn.");
+        _instances = new SceneInstances();
         _outline = new OutlineShader();
         _colorOnly = Rl.LoadShaderFromMemory(ShaderSources.ColorVertex, ShaderSources.ColorFragment);
         _meshes = new MeshCache();
@@ -133,14 +145,30 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         {
             var b = batches[i];
             if (b.Pieces.Length == 0 || !view.IsVisible(b.Center, b.Radius)) continue;
-            ref var material = ref _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius));
-            DrawPieces(b.Pieces, Matrix4x4.Identity, b.Material.DoubleSided, material);
+            _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius), instanced: false);
+            DrawPieces(b.Pieces, b.Material.DoubleSided, -1, 0);
         }
     }
 
-    private void DrawOpaqueAndCollect(RegisteredList<MeshRenderer> renderers, in SceneView view)
+    private void DrawGroups()
+    {
+        var groups = _groups.Active;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var pieces = _meshes.Get(g.Mesh);
+            if (pieces.Length == 0) continue;
+            _lit.Use(g.Material, _textures.Get(g.Material.MainTexture), g.ReachedByLamps, instanced: true);
+            DrawPieces(pieces, g.Material.DoubleSided, g.FirstInstance, g.Count);
+        }
+    }
+
+    // Opaque main materials of renderers outside the static batches go to the groups; every other visible slot to the
+    // transparent list, each renderer with its own instance.
+    private void CollectMeshes(RegisteredList<MeshRenderer> renderers, in SceneView view)
     {
         _transparent.Clear();
+        _groups.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -150,39 +178,44 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             SceneBounds.Sphere(mesh, world, r.Transform.LossyScale, out var center, out float radius);
             if (!view.IsVisible(center, radius)) continue;
             var slots = r.MaterialSlots;
-            bool batched = _static.Contains(r);
+            bool batched = _static.Contains(r), lamps = _lights.Reaches(center, radius);
             float depth = -1f;
+            int instance = -1;
             for (int s = 0; s < slots.Length; s++)
             {
                 var m = slots[s];
                 if (m is null) continue;
                 if (s == 0 && !m.IsTransparent)
                 {
-                    if (!batched) DrawMesh(mesh, world, m, _lights.Reaches(center, radius));
+                    if (!batched) _groups.Add(mesh, m, lamps, world);
                     continue;
                 }
                 if (m.Color.A <= 0f) continue;
-                if (depth < 0f) depth = view.DepthOf(r.Transform.Position);
+                if (depth < 0f)
+                {
+                    depth = view.DepthOf(r.Transform.Position);
+                    instance = _instances.Add(world);
+                }
                 // Later slots sort just in front of earlier ones so an overlay lands on its own surface.
-                _transparent.Add(new TransparentItem { Depth = depth - s * 1e-3f, Target = r, Slot = s, Kind = ItemKind.MeshSlot });
+                _transparent.Add(new TransparentItem
+                {
+                    Depth = depth - s * 1e-3f, Target = r, Slot = s, Instance = instance,
+                    ReachedByLamps = lamps, Kind = ItemKind.MeshSlot,
+                });
             }
         }
+        _groups.Finish(_instances, _textures);
     }
 
-    private void DrawMesh(Mesh mesh, in Matrix4x4 world, Material m, bool reachedByLamps)
-    {
-        var pieces = _meshes.Get(mesh);
-        if (pieces.Length == 0) return;
-        ref var material = ref _lit.Use(m, _textures.Get(m.MainTexture), reachedByLamps);
-        DrawPieces(pieces, world, m.DoubleSided, material);
-    }
-
-    private void DrawPieces(Raylib_cs.Mesh[] pieces, in Matrix4x4 world, bool doubleSided, in Raylib_cs.Material material)
+    // firstInstance −1: the pieces are in world space (static batches) and drawn without instances.
+    private void DrawPieces(Raylib_cs.Mesh[] pieces, bool doubleSided, int firstInstance, int instanceCount)
     {
         if (!doubleSided) Rlgl.EnableBackfaceCulling();
-        // raylib's Matrix struct is the transpose of a row-vector matrix.
-        var transform = Matrix4x4.Transpose(world);
-        for (int i = 0; i < pieces.Length; i++) Rl.DrawMesh(pieces[i], material, transform);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (firstInstance < 0) SceneInstances.DrawWorldSpace(pieces[i]);
+            else _instances.Draw(pieces[i], firstInstance, instanceCount);
+        }
         MeshDrawCalls += pieces.Length;
         if (!doubleSided) Rlgl.DisableBackfaceCulling();
     }
@@ -246,10 +279,12 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 case ItemKind.MeshSlot:
                 {
                     Rlgl.DrawRenderBatchActive();
+                    if (!_lit.IsValid) break;
                     var r = (MeshRenderer)item.Target;
-                    var world = r.Transform.LocalToWorld;
-                    SceneBounds.Sphere(r.Mesh!, world, r.Transform.LossyScale, out var center, out float radius);
-                    DrawMesh(r.Mesh!, world, r.MaterialSlots[item.Slot]!, _lights.Reaches(center, radius));
+                    var pieces = _meshes.Get(r.Mesh!);
+                    var m = r.MaterialSlots[item.Slot]!;
+                    _lit.Use(m, _textures.Get(m.MainTexture), item.ReachedByLamps, instanced: true);
+                    DrawPieces(pieces, m.DoubleSided, item.Instance, 1);
                     break;
                 }
                 case ItemKind.Sprite:
@@ -296,6 +331,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         if (!_ready) return;
         _ready = false;
         _static.Dispose();
+        _instances.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _font.Dispose();

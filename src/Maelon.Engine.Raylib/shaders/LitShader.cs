@@ -1,38 +1,46 @@
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// The lit surface shader in four builds: with or without the point-light loop (for objects a lamp
-/// reaches or not) and with or without a texture. The lean builds cost less per pixel, which is what
-/// counts on a software rasteriser. Per-frame lights and haze go to all of them.
+/// The lit surface shader in eight builds: with or without the point-light loop (for objects a lamp
+/// reaches or not), with or without a texture, instanced or for world-space meshes. The lean builds cost
+/// less per pixel and per vertex, which is what counts on a software rasteriser. Per-frame lights, haze and the
+/// camera go to all of them. Draws go through <see cref="SceneInstances"/>, not raylib's DrawMesh, so no per-draw
+/// matrix work or uniform look-up is done.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Index: (lamps ? 2 : 0) + (textured ? 1 : 0).
-    private readonly LitProgram[] _builds =
-    {
-        new(pointLights: false, textured: false), new(pointLights: false, textured: true),
-        new(pointLights: true, textured: false), new(pointLights: true, textured: true),
-    };
+    // Index: (instanced ? 4 : 0) + (lamps ? 2 : 0) + (textured ? 1 : 0).
+    private readonly LitProgram[] _builds = new LitProgram[8];
 
-    public bool IsValid => Array.TrueForAll(_builds, static b => b.IsValid);
-
-    public void SetFrame(SceneLights lights, Vector3 viewPosition, SkyMaterial sky)
+    public LitShader()
     {
-        foreach (var b in _builds) b.SetFrame(lights, viewPosition, sky);
+        for (int i = 0; i < _builds.Length; i++)
+            _builds[i] = new LitProgram(instanced: (i & 4) != 0, pointLights: (i & 2) != 0, textured: (i & 1) != 0);
+        IsValid = Array.TrueForAll(_builds, static b => b.IsValid);
     }
 
-    /// <summary>Sets up the build that suits the draw and returns its raylib material.</summary>
-    public ref RlMaterial Use(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps)
+    public bool IsValid { get; }
+
+    public void SetFrame(SceneLights lights, in SceneView view, SkyMaterial sky)
     {
-        var program = _builds[(reachedByLamps ? 2 : 0) + (m.MainTexture is not null ? 1 : 0)];
-        program.SetMaterial(m, texture);
-        return ref program.Material;
+        // raylib's Matrix struct is the transpose of a row-vector matrix.
+        var viewProjection = Matrix4x4.Transpose(view.View * view.Projection);
+        foreach (var b in _builds) b.SetFrame(lights, view.Position, viewProjection, sky);
     }
+
+    /// <summary>The build's index for a draw: lamps and texture pick it; draws sorted by it switch programs least.</summary>
+    public static int BuildOf(Material m, bool reachedByLamps) => (reachedByLamps ? 2 : 0) + (m.MainTexture is not null ? 1 : 0);
+
+    /// <summary>
+    /// Makes the build that suits the draw current, with the material's values and texture. Instanced draws take
+    /// their matrices from <see cref="SceneInstances"/>; the others draw meshes whose vertices are in world space.
+    /// </summary>
+    public void Use(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps, bool instanced) =>
+        _builds[(instanced ? 4 : 0) + BuildOf(m, reachedByLamps)].Use(m, texture);
 
     public void Dispose()
     {
@@ -40,21 +48,23 @@ internal sealed class LitShader : IDisposable
     }
 }
 
-/// <summary>One compiled build of the lit shader with its uniform locations and a raylib material pointing at it.</summary>
-internal sealed unsafe class LitProgram : IDisposable
+/// <summary>One compiled build of the lit shader with its uniform locations.</summary>
+internal sealed class LitProgram : IDisposable
 {
-    private readonly int _texTransform, _emission, _unlit, _twoSided, _sunDirection, _sunColor, _ambientSky, _ambientGround;
-    private readonly int _pointCount, _pointPositionRange, _pointColor, _viewPosition, _hazeColor, _hazeDistance;
-    private readonly bool _pointLights;
-    private RlMaterial _material;
+    private readonly int _viewProjection, _colDiffuse, _texTransform, _emission, _unlit, _twoSided, _sunDirection, _sunColor;
+    private readonly int _ambientSky, _ambientGround, _pointCount, _pointPositionRange, _pointColor, _viewPosition, _hazeColor, _hazeDistance;
+    private readonly bool _pointLights, _textured;
     // The material last set up this frame: consecutive draws of it skip the uniform uploads.
     private Material? _current;
-    private uint _currentTexture;
 
-    public LitProgram(bool pointLights, bool textured)
+    public LitProgram(bool instanced, bool pointLights, bool textured)
     {
         _pointLights = pointLights;
-        Shader = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(pointLights, textured));
+        _textured = textured;
+        var (vertex, fragment) = ShaderSources.Lit(instanced, pointLights, textured);
+        Shader = Rl.LoadShaderFromMemory(vertex, fragment);
+        _viewProjection = Rl.GetShaderLocation(Shader, "viewProjection");
+        _colDiffuse = Rl.GetShaderLocation(Shader, "colDiffuse");
         _texTransform = Rl.GetShaderLocation(Shader, "texTransform");
         _emission = Rl.GetShaderLocation(Shader, "emission");
         _unlit = Rl.GetShaderLocation(Shader, "unlit");
@@ -69,17 +79,16 @@ internal sealed unsafe class LitProgram : IDisposable
         _viewPosition = Rl.GetShaderLocation(Shader, "viewPosition");
         _hazeColor = Rl.GetShaderLocation(Shader, "hazeColor");
         _hazeDistance = Rl.GetShaderLocation(Shader, "hazeDistance");
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = Shader;
     }
 
     public Shader Shader { get; }
     public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-    public ref RlMaterial Material => ref _material;
 
-    public void SetFrame(SceneLights lights, Vector3 viewPosition, SkyMaterial sky)
+    public void SetFrame(SceneLights lights, Vector3 viewPosition, in Matrix4x4 viewProjection, SkyMaterial sky)
     {
         _current = null;
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
         SetVec3(_sunDirection, lights.SunDirection);
         SetVec3(_sunColor, lights.SunColor);
         float amb = sky.AmbientIntensity;
@@ -100,14 +109,20 @@ internal sealed unsafe class LitProgram : IDisposable
         Rl.SetShaderValue(Shader, _hazeDistance, sky.HazeDistance, ShaderUniformDataType.Float);
     }
 
-    public void SetMaterial(Material m, Raylib_cs.Texture2D texture)
+    public void Use(Material m, Raylib_cs.Texture2D texture)
     {
-        if (m == _current && texture.Id == _currentTexture) return;
+        Rlgl.EnableShader(Shader.Id);
+        if (_textured)
+        {
+            // Other draws between two of ours may bind their own texture, so this one is bound every time.
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
+        if (m == _current) return;
         _current = m;
-        _currentTexture = texture.Id;
         var c = m.Color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
+        // In 8-bit steps, as raylib's own material colour would arrive.
+        Rl.SetShaderValue(Shader, _colDiffuse, new Vector4(c.R8, c.G8, c.B8, c.A8) / 255f, ShaderUniformDataType.Vec4);
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
         Rl.SetShaderValue(Shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
@@ -120,11 +135,5 @@ internal sealed unsafe class LitProgram : IDisposable
     private void SetVec3(int loc, Vector3 v) => Rl.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    public void Dispose()
-    {
-        // The maps belong to us; the shader is unloaded on its own so nothing is freed twice.
-        Rl.MemFree(_material.Maps);
-        _material = default;
-        Rl.UnloadShader(Shader);
-    }
+    public void Dispose() => Rl.UnloadShader(Shader);
 }

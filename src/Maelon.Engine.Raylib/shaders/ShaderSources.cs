@@ -5,17 +5,37 @@ internal static class ShaderSources
 {
     public const int MaxPointLights = 8;
 
-    // Sun, ambient and haze are worked out per vertex (the meshes are low-poly and flat-lit anyway);
-    // point lights per fragment, so a lamp pools light on a large ground quad.
-    public const string LitVertex = """
-        #version 330
+    /// <summary>First attribute location of the per-instance model matrix (four columns), then the normal matrix (three).</summary>
+    public const int InstanceModelLocation = 9, InstanceNormalLocation = 13;
+
+    /// <summary>
+    /// A build of the lit shader: instanced (each instance brings its model and normal matrix as attributes) or for
+    /// meshes already in world space (static batches, which fetch less per vertex); with or without the point-light
+    /// loop (objects no lamp reaches skip it); with or without the texture fetch (untextured materials skip it).
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(bool instanced, bool pointLights, bool textured)
+    {
+        string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
+                         (pointLights ? "#define POINT_LIGHTS\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        return (defines + LitVertexBody, defines + LitFragmentBody);
+    }
+
+    // Sun, ambient, haze, material colour and emission are worked out per vertex (the meshes are low-poly and
+    // flat-lit anyway): a pixel only scales the texture and adds, which is what a software rasteriser is slow at.
+    // Point lights are per fragment, so a lamp pools light on a large ground quad. The result is
+    // mix(texture × colour × vertex colour × light + emission, haze colour, haze).
+    private static readonly string LitVertexBody = $$"""
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        #ifdef INSTANCED
+        layout(location = {{InstanceModelLocation}}) in mat4 instanceModel;
+        layout(location = {{InstanceNormalLocation}}) in mat3 instanceNormal;
+        #endif
+        uniform mat4 viewProjection;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
         uniform vec4 texTransform;
         uniform int unlit;
         uniform vec3 sunDirection;
@@ -23,67 +43,82 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPosition;
+        uniform vec3 hazeColor;
         uniform float hazeDistance;
         uniform int twoSided;
-        out vec3 fragPosition;
+        // What multiplies the texture (alpha included) and what is added after.
+        out vec4 fragScale;
+        out vec3 fragAdd;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        #endif
+        #ifdef POINT_LIGHTS
+        out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 fragLight;
-        out float fragHaze;
+        #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
-            fragColor = vertexColor;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            if (twoSided == 1 && dot(n, viewPosition - fragPosition) < 0.0) n = -n;
-            fragNormal = n;
-            if (unlit == 1) fragLight = vec3(1.0);
-            else
+        #ifdef INSTANCED
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(instanceNormal * vertexNormal);
+        #else
+            vec4 world = vec4(vertexPosition, 1.0);
+            vec3 n = normalize(vertexNormal);
+        #endif
+            if (twoSided == 1 && dot(n, viewPosition - world.xyz) < 0.0) n = -n;
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
             {
                 // Wrapped diffuse: the terminator is pushed past 90 degrees for a soft, shadowless look.
                 float d = dot(n, -sunDirection);
-                fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * clamp((d + 0.3) / 1.3, 0.0, 1.0);
+                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * clamp((d + 0.3) / 1.3, 0.0, 1.0);
             }
-            fragHaze = hazeDistance > 0.0 ? smoothstep(0.0, 1.0, distance(viewPosition, fragPosition) / hazeDistance) * 0.85 : 0.0;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float haze = hazeDistance > 0.0 ? smoothstep(0.0, 1.0, distance(viewPosition, world.xyz) / hazeDistance) * 0.85 : 0.0;
+            vec4 base = colDiffuse * vertexColor;
+            fragAdd = emission.rgb * emission.a * (1.0 - haze) + hazeColor * haze;
+        #ifdef POINT_LIGHTS
+            fragScale = vec4(base.rgb * (1.0 - haze), base.a);
+            fragLight = light;
+            fragPosition = world.xyz;
+            fragNormal = n;
+        #else
+            fragScale = vec4(base.rgb * light * (1.0 - haze), base.a);
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+        #endif
+            gl_Position = viewProjection * world;
         }
         """;
 
-    /// <summary>
-    /// The lit fragment shader, with or without the point-light loop (objects no lamp reaches skip it) and
-    /// the texture fetch (untextured materials skip it).
-    /// </summary>
-    public static string LitFragment(bool pointLights, bool textured) =>
-        "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (textured ? "#define TEXTURED\n" : "") + LitFragmentBody;
-
     private const string LitFragmentBody = """
         #define MAX_POINT_LIGHTS 8
-        in vec3 fragPosition;
+        in vec4 fragScale;
+        in vec3 fragAdd;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef POINT_LIGHTS
+        in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 fragLight;
-        in float fragHaze;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 emission;
         uniform int unlit;
         uniform int pointCount;
         uniform vec4 pointPositionRange[MAX_POINT_LIGHTS];
         uniform vec3 pointColor[MAX_POINT_LIGHTS];
-        uniform vec3 hazeColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 scale = texture(texture0, fragTexCoord) * fragScale;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 scale = fragScale;
         #endif
-            vec3 light = fragLight;
         #ifdef POINT_LIGHTS
+            vec3 light = fragLight;
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -97,9 +132,9 @@ internal static class ShaderSources
                     light += pointColor[i] * facing * fall * fall;
                 }
             }
+            scale.rgb *= light;
         #endif
-            vec3 color = mix(base.rgb * light + emission.rgb * emission.a, hazeColor, fragHaze);
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(scale.rgb + fragAdd, scale.a);
         }
         """;
 
