@@ -27,6 +27,12 @@ public static class AppMain
             stdout.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.Scene is { } scene && !ContentRegistry.SceneNames.Contains(scene, StringComparer.Ordinal))
+        {
+            stderr.WriteLine($"maelon: --scene: no scene named \"{scene}\" (scenes: {string.Join(", ", ContentRegistry.SceneNames)})");
+            stderr.WriteLine(AppOptions.Usage);
+            return ExitUsage;
+        }
 
         DataFolders folders;
         try { folders = DataFolders.FromEnvironment(options.DataDir).EnsureWritable(); }
@@ -61,7 +67,7 @@ public static class AppMain
             world.Shutdown();
             return ExitFailure;
         }
-        world.Scenes.LoadScene(ContentRegistry.FirstScene);
+        world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
         return host.Run();
     }
 

@@ -17,6 +17,8 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public bool ResetProgress { get; init; }
     public bool Cheats { get; init; }
+    /// <summary>A registered scene to open instead of the game's first scene (checked against the content by the app).</summary>
+    public string? Scene { get; init; }
 
     public const string Usage = """
         Usage: maelon [flags]        (./run.sh [flags] from the repository)
@@ -31,6 +33,7 @@ public sealed record AppOptions
           --frames N             draw N frames and exit (with --screenshot: default 30)
           --reset-progress       delete all saved progress before starting
           --cheats               enable the debug shortcuts
+          --scene NAME           open the registered scene NAME instead of the game's first scene
         """;
 
     /// <summary>Reads the flags; an unknown flag or a bad value gives a one-line error naming the flag.</summary>
@@ -73,6 +76,10 @@ public sealed record AppOptions
                     if (size.Width > HostOptions.MaxSize || size.Height > HostOptions.MaxSize)
                         return Fail($"{flag}: {sizeText} is larger than {HostOptions.MaxSize}x{HostOptions.MaxSize}");
                     o = o with { Windowed = size };
+                    break;
+                case "--scene":
+                    if (Value() is not { } scene) return Missing(flag, "NAME");
+                    o = o with { Scene = scene };
                     break;
                 case "--screenshot":
                     if (Value() is not { } file) return Missing(flag, "FILE");

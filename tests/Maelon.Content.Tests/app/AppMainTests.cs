@@ -26,4 +26,14 @@ public class AppMainTests
         Assert.Contains("--screenshot FILE", stdout.ToString());
         Assert.Equal("", stderr.ToString());
     }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error_that_lists_the_scenes()
+    {
+        var stderr = new StringWriter();
+        Assert.Equal(2, AppMain.Run(["--scene", "Atlantis"], new StringWriter(), stderr));
+        var first = stderr.ToString().Split('\n')[0];
+        Assert.StartsWith("maelon: --scene: no scene named \"Atlantis\" (scenes: ", first);
+        Assert.Contains(ContentRegistry.FirstScene, first);
+    }
 }

@@ -21,7 +21,7 @@ public class AppOptionsTests
     public void Every_flag_is_read()
     {
         var o = Ok("--data-dir", "saves", "--seed", "-7", "--windowed", "720x1280", "--screenshot", "out/a.png",
-            "--frames", "12", "--reset-progress", "--cheats");
+            "--frames", "12", "--reset-progress", "--cheats", "--scene", "Maelon City");
         Assert.Equal("saves", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((720, 1280), o.Windowed);
@@ -29,6 +29,7 @@ public class AppOptionsTests
         Assert.Equal(12, o.Frames);
         Assert.True(o.ResetProgress);
         Assert.True(o.Cheats);
+        Assert.Equal("Maelon City", o.Scene);
         Assert.False(o.Fullscreen);
     }
 
@@ -63,6 +64,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed: \"1.5\" is not a whole number")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed: \"99999999999\" is not a whole number")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir: the folder name is empty")]
     [InlineData(new[] { "--windowed", "540" }, "--windowed: \"540\" is not a size")]
     [InlineData(new[] { "--windowed", "-540x960" }, "--windowed: \"-540x960\" is not a size")]

@@ -18,7 +18,8 @@ public sealed class AppLifecycleTests : IDisposable
         before.SetString("ENVIRONMENT", "City 2");
         before.Flush();
 
-        var args = new List<string> { "--frames", "2", "--data-dir", _dir };
+        // The showcase writes nothing, so the store holds exactly what the test put there.
+        var args = new List<string> { "--scene", Maelon.Content.Scenes.ShowcaseScene.Name, "--frames", "2", "--data-dir", _dir };
         if (reset) args.Add("--reset-progress");
         var r = AppProcess.Run([.. args]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");

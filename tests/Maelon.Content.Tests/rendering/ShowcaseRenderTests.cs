@@ -23,7 +23,7 @@ public sealed class ShowcaseShot : IDisposable
     private PngImage Take()
     {
         var file = Path.Combine(_dir, "nested", "showcase.png");
-        var r = AppProcess.Run("--screenshot", file, "--frames", "20", "--windowed", "800x600", "--seed", "3",
+        var r = AppProcess.Run("--scene", ShowcaseScene.Name, "--screenshot", file, "--frames", "20", "--windowed", "800x600", "--seed", "3",
             "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
         return PngImage.Load(file);
