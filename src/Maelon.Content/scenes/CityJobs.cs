@@ -1,3 +1,4 @@
+using Maelon.Content.Jobs;
 using Maelon.Engine;
 using Maelon.Game;
 
@@ -16,7 +17,10 @@ public sealed record CityJobSite(GameType Game, Transform Anchor, float Length, 
 /// </summary>
 public static class CityJobs
 {
-    private static readonly Dictionary<GameType, Func<CityJobSite, GameObject>> Layouts = new();
+    private static readonly Dictionary<GameType, Func<CityJobSite, GameObject>> Layouts = new()
+    {
+        [GameType.DigNPol] = site => DigNPolLayout.Build(site.Anchor, site.Length).Job,
+    };
 
     public static IEnumerable<GameType> Kinds => Layouts.Keys;
 

@@ -22,6 +22,8 @@ public class DigAndPoleFlow : Component
     public LightBarsView? lightBars;
     public Transform? cameraRig;
     public float cameraMoveTime = 1f;
+    /// <summary>The claw's place on the grabber at the start of each spot (off the hole, so there is steering to do).</summary>
+    public Vector3 clawStart;
     /// <summary>Job objects put away when the job is over (machines, panels, the job's own camera).</summary>
     public List<GameObject> hideWhenDone = new();
 
@@ -57,6 +59,7 @@ public class DigAndPoleFlow : Component
         driller?.MovedOut();
         if (grabber is null) return;
         grabber.ZeroInput();
+        if (grabber.handTarget is not null) grabber.handTarget.LocalPosition = clawStart;
         grabber.StartMachine();
         if (FirstSpot) tutor?.TeachJoyStick();
     }

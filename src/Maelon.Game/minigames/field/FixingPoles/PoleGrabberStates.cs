@@ -81,7 +81,8 @@ public sealed class Fitting(PoleGrabber g) : GrabberState(g)
             .AppendCallback(() =>
             {
                 Grabber.Vibrate();
-                Grabber.dustPuff?.Instantiate(pole.Transform.Position, Quaternion.Identity, Grabber.gameManager?.Transform);
+                var puff = Grabber.dustPuff?.Instantiate(pole.Transform.Position, Quaternion.Identity, Grabber.gameManager?.Transform);
+                foreach (var effect in puff?.GetComponentsInChildren<ParticleEffect>() ?? []) effect.Play();
             })
             .AppendInterval(SettleTime)
             .AppendCallback(Finish);

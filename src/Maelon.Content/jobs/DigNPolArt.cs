@@ -1,0 +1,82 @@
+using System.Numerics;
+using Maelon.Engine;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>Materials and small mesh pieces of the dig-and-pole job: bright machines, earth, wood and the control panels.</summary>
+public static class DigNPolArt
+{
+    public static readonly Material DrillYellow = new(Color.Rgb(255, 196, 38), "Drill paint");
+    public static readonly Material GrabberBlue = new(Color.Rgb(58, 140, 235), "Grabber paint");
+    public static readonly Material DarkMetal = new(Color.Rgb(70, 76, 88), "Dark metal");
+    public static readonly Material Steel = new(Color.Rgb(178, 186, 198), "Steel");
+    public static readonly Material Tyre = new(Color.Rgb(40, 42, 48), "Tyre");
+    public static readonly Material Glass = new(Color.Rgb(150, 215, 250), "Cab glass");
+    public static readonly Material Orange = new(Color.Rgb(255, 122, 40), "Motor orange");
+    public static readonly Material Earth = new(Color.Rgb(128, 86, 52), "Earth");
+    public static readonly Material HoleDark = new(Color.Rgb(52, 34, 22), "Hole");
+    public static readonly Material Sand = new(Color.Rgb(214, 178, 120), "Sand");
+    public static readonly Material Grass = new(Color.Rgb(104, 196, 74), "Grass cap");
+    public static readonly Material Wood = new(Color.Rgb(150, 104, 66), "Pole wood");
+    public static readonly Material DarkWood = new(Color.Rgb(112, 76, 48), "Cross-arm wood");
+    public static readonly Material Ceramic = new(Color.Rgb(236, 240, 244), "Insulator");
+    public static readonly Material ConeOrange = new(Color.Rgb(255, 110, 30), "Cone");
+    public static readonly Material White = new(Color.Rgb(250, 250, 250), "White");
+
+    // The control panels stand close to the camera: unlit, so they read the same under any sun.
+    public static readonly Material PanelBack = Flat(Color.Rgb(38, 52, 78, 230), "Panel", transparent: true);
+    public static readonly Material PanelRim = Flat(Color.Rgb(92, 116, 156), "Panel rim");
+    public static readonly Material RailSlot = Flat(Color.Rgb(20, 26, 38), "Rail slot");
+    public static readonly Material KnobRed = Flat(Color.Rgb(240, 64, 56), "Knob");
+    public static readonly Material KnobShine = Flat(Color.Rgb(255, 170, 160), "Knob shine");
+    public static readonly Material BarOff = Flat(Color.Rgb(64, 72, 90), "Heat bar off");
+    public static readonly Material BarOn = Flat(Color.Rgb(255, 96, 36), "Heat bar on");
+    public static readonly Material BarWarning = Flat(Color.Rgb(255, 40, 40), "Heat warning");
+    public static readonly Material Skin = Flat(Color.Rgb(255, 224, 196), "Tutorial hand");
+    public static readonly Material SkinShade = Flat(Color.Rgb(236, 190, 160), "Tutorial hand shade");
+    public static readonly Material Marker = Flat(Color.Rgb(255, 230, 60), "Drop marker");
+
+    public static Material Flat(Color color, string name, bool transparent = false) =>
+        new(color, name) { Unlit = true, Transparent = transparent };
+
+    /// <summary>A private copy of a paint, for parts whose colour is animated.</summary>
+    public static Material Own(Material m) => new(m) { Name = m.Name + " (own)" };
+
+    /// <summary>A child object that shows a primitive shape.</summary>
+    public static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material,
+        Vector3 position, Vector3 scale, Quaternion? rotation = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        go.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Get(shape);
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    public static MeshRenderer Box(Transform parent, string name, Material material, Vector3 position, Vector3 size, Quaternion? rotation = null) =>
+        Part(parent, name, PrimitiveType.Cube, material, position, size, rotation);
+
+    /// <summary>An upright cylinder between two local heights (the built-in cylinder is 2 high, 1 wide).</summary>
+    public static MeshRenderer Post(Transform parent, string name, Material material, Vector3 basePoint, float height, float radius) =>
+        Part(parent, name, PrimitiveType.Cylinder, material, basePoint + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f));
+
+    /// <summary>A flat disc lying on the ground.</summary>
+    public static MeshRenderer Disc(Transform parent, string name, Material material, Vector3 center, float radius, float thickness) =>
+        Part(parent, name, PrimitiveType.Cylinder, material, center, new Vector3(radius * 2f, thickness / 2f, radius * 2f));
+
+    /// <summary>A wheel turned to roll along z.</summary>
+    public static MeshRenderer Wheel(Transform parent, string name, Vector3 center, float radius, float width) =>
+        Part(parent, name, PrimitiveType.Cylinder, Tyre, center, new Vector3(radius * 2f, width / 2f, radius * 2f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+
+    /// <summary>An empty child at a local position.</summary>
+    public static Transform Point(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        return go.Transform;
+    }
+}

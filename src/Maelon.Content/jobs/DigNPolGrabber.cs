@@ -1,0 +1,104 @@
+using System.Numerics;
+using DrillingGround;
+using FixingPoles;
+using Maelon.Engine;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>
+/// The pole grabber: a crane truck beside the hole (towards +z) whose claw carries the pole by its upper
+/// half. The grabber's origin is at claw height (<see cref="ClawHeight"/> above the ground), the claw moves
+/// in that plane, and the pole's foot hangs <see cref="CarryHeight"/> above the ground while it is carried.
+/// </summary>
+public static class DigNPolGrabber
+{
+    public const float ClawHeight = 3.8f;
+    public const float CarryHeight = 0.8f;
+    public static readonly Vector3 Offset = new(0f, ClawHeight, 2.7f);
+    /// <summary>Where the claw starts at each spot, from the grabber: off the hole, so there is steering to do.</summary>
+    public static readonly Vector3 ClawStart = new(0.95f, 0f, -1.45f);
+    public const float Speed = 1.8f;
+    public const float ReachAroundHole = 2.4f;
+    public const float ArmLength = 3.6f;
+    public const float PlacingDistance = 0.95f;
+    public const float DriveTime = 1f;
+
+    public static PoleGrabber Build(Transform job, DrillingGame game, Vector3 firstHole, Transform standBy, int groundLayer)
+    {
+        var go = new GameObject("Pole Grabber", job);
+        go.SetActive(false);
+        go.Transform.LocalPosition = firstHole + Offset;
+        var t = go.Transform;
+
+        var body = DigNPolArt.Point(t, "Body", new Vector3(0f, -ClawHeight, 0.35f));
+        DigNPolArt.Box(body, "Chassis", DigNPolArt.GrabberBlue, new Vector3(0f, 0.62f, 0f), new Vector3(1.15f, 0.42f, 2.1f));
+        DigNPolArt.Box(body, "Skirt", DigNPolArt.DarkMetal, new Vector3(0f, 0.36f, 0f), new Vector3(1.05f, 0.16f, 2.0f));
+        DigNPolArt.Box(body, "Cab", DigNPolArt.GrabberBlue, new Vector3(0f, 1.18f, 0.55f), new Vector3(1.05f, 0.72f, 0.85f));
+        DigNPolArt.Box(body, "Window", DigNPolArt.Glass, new Vector3(-0.53f, 1.26f, 0.55f), new Vector3(0.02f, 0.38f, 0.6f));
+        DigNPolArt.Box(body, "Windscreen", DigNPolArt.Glass, new Vector3(0f, 1.26f, 0.985f), new Vector3(0.8f, 0.38f, 0.02f));
+        DigNPolArt.Box(body, "Beacon", DigNPolArt.Orange, new Vector3(0f, 1.6f, 0.55f), new Vector3(0.18f, 0.12f, 0.18f));
+        foreach (float z in new[] { -0.7f, 0.7f })
+            foreach (float x in new[] { -0.6f, 0.6f })
+                DigNPolArt.Wheel(body, "Wheel", new Vector3(x, 0.3f, z), 0.3f, 0.22f);
+        DigNPolArt.Post(body, "Turret", DigNPolArt.DarkMetal, new Vector3(0f, 0.83f, -0.45f), 0.45f, 0.32f);
+
+        var claw = DigNPolArt.Point(t, "Claw", ClawStart);
+        DigNPolArt.Box(claw, "Head", DigNPolArt.DarkMetal, new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.22f, 0.42f));
+        var left = DigNPolArt.Point(claw, "Jaw L", new Vector3(-0.2f, 0f, 0f));
+        var right = DigNPolArt.Point(claw, "Jaw R", new Vector3(0.2f, 0f, 0f));
+        DigNPolArt.Box(left, "Jaw", DigNPolArt.Steel, new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.42f, 0.3f));
+        DigNPolArt.Box(right, "Jaw", DigNPolArt.Steel, new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.42f, 0.3f));
+
+        var arm = DigNPolArt.Point(t, "Arm", new Vector3(0f, -ClawHeight + 1.55f, -0.1f));
+        var beam = DigNPolArt.Point(arm, "Beam", Vector3.Zero);
+        DigNPolArt.Box(beam, "Beam Mesh", DigNPolArt.GrabberBlue, new Vector3(0f, 0f, 0.5f), new Vector3(0.22f, 0.22f, 1f));
+        var reach = arm.GameObject.AddComponent<ReachArm>();
+        (reach.target, reach.beam) = (DigNPolArt.Point(claw, "Boom End", new Vector3(0f, 0.4f, 0f)), beam);
+
+        var holder = DigNPolArt.Point(claw, "Pole Holder", new Vector3(0f, -(ClawHeight - CarryHeight), 0f));
+        var line = holder.GameObject.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        (line.Width, line.Color) = (0.05f, Color.Rgb(255, 230, 60));
+        line.Enabled = false;
+        var marker = new GameObject("Drop Marker", job);
+        DigNPolArt.Disc(marker.Transform, "Ring", DigNPolArt.Marker, new Vector3(0f, 0.06f, 0f), 0.3f, 0.02f);
+        DigNPolArt.Disc(marker.Transform, "Ring Hole", DigNPolArt.HoleDark, new Vector3(0f, 0.07f, 0f), 0.2f, 0.02f);
+        marker.SetActive(false);
+        var poleLine = holder.GameObject.AddComponent<PoleLine>();
+        (poleLine.line, poleLine.dropPoint, poleLine.groundLayer) = (line, marker.Transform, 1 << groundLayer);
+
+        var mover = go.AddComponent<TargetStandbyMachine>();
+        mover.standByPosition = standBy;
+        mover.movementInterval = DriveTime;
+        var grabber = go.AddComponent<PoleGrabber>();
+        grabber.gameManager = game;
+        grabber.polePrefab = DigNPolPrefabs.Pole();
+        grabber.dustPuff = DigNPolPrefabs.DustPuff();
+        grabber.poleParent = holder;
+        grabber.handTarget = claw;
+        grabber.positionOffset = Offset;
+        grabber.movementSpeed = Speed;
+        grabber.movementRadius = ReachAroundHole;
+        grabber.armLength = ArmLength;
+        grabber.minPlacingDistance = PlacingDistance;
+        grabber.movementMachine = mover;
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = Jaws();
+        grabber.anim = anim;
+        return grabber;
+    }
+
+    /// <summary>The jaws close on the pole ("close") and open to let it drop ("open").</summary>
+    private static AnimatorController Jaws()
+    {
+        var c = new AnimatorController("Grabber Jaws");
+        c.AddParameter("close", AnimatorParameterType.Trigger).AddParameter("open", AnimatorParameterType.Trigger);
+        AnimationClip Pose(string name, float from, float to) => new AnimationClip(name, 0.25f)
+            .Add(TransformTrack.Position("Claw/Jaw L", new(0f, new Vector3(-from, 0f, 0f)), new(0.25f, new Vector3(-to, 0f, 0f))))
+            .Add(TransformTrack.Position("Claw/Jaw R", new(0f, new Vector3(from, 0f, 0f)), new(0.25f, new Vector3(to, 0f, 0f))));
+        c.AddState("Open", Pose("Open", 0.24f, 0.24f)).AddTransition("Closed").When(ConditionMode.If, "close");
+        c.AddState("Closed", Pose("Closed", 0.24f, DigNPolPrefabs.PoleRadius + 0.04f)).AddTransition("Opening").When(ConditionMode.If, "open");
+        c.AddState("Opening", Pose("Opening", DigNPolPrefabs.PoleRadius + 0.04f, 0.24f)).AddTransition("Closed").When(ConditionMode.If, "close");
+        return c;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using DrillingGround;
+using FixingPoles;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>
+/// Builds the dig-and-pole job along a street: the pole spots (they stay in the street, and show their
+/// finished poles once the job is won), and the job object
+/// (switched on when the camera has arrived) with the drilling truck, the pole grabber, the camera rig with
+/// the control panels, the heat model and the tutorial hand, all bound together. The street runs along the
+/// parent's local +z; spots are worked towards −z, so the job moves left to right on screen.
+/// </summary>
+public static class DigNPolLayout
+{
+    public const int GroundLayer = 22;
+    public const int LeverPlaneLayer = 23;
+    public const int StickPlaneLayer = 24;
+
+    public sealed record Options
+    {
+        public int SpotCount { get; init; } = 3;
+        public float Spacing { get; init; } = 4.5f;
+        public float HeatUpSpeed { get; init; } = 0.7f;
+        public float CoolDownSpeed { get; init; } = 0.2f;
+        public float OverheatMargin { get; init; } = 1.5f;
+    }
+
+    public sealed record Result(
+        GameObject Job, DrillingGame Game, IReadOnlyList<PolePlacement> Placements, IReadOnlyList<GameObject> StandingPoles, Driller Drill, PoleGrabber Grabber,
+        DigNPolControls.Result Controls, HeatManager Heat, Tutor Tutor, VirtualCamera Camera);
+
+    /// <summary>The spots' places along the street: centred on its middle, first at the +z end.</summary>
+    public static List<Vector3> SpotPositions(float streetLength, Options options)
+    {
+        float first = streetLength * 0.5f + (options.SpotCount - 1) * options.Spacing * 0.5f;
+        return Enumerable.Range(0, options.SpotCount).Select(i => new Vector3(0f, 0f, first - i * options.Spacing)).ToList();
+    }
+
+    public static Result Build(Transform parent, float streetLength, Options? options = null)
+    {
+        options ??= new Options();
+        if (options.SpotCount < 1) throw new ArgumentException("The dig-and-pole job needs at least one pole spot.", nameof(options));
+        EnsureInputHandler();
+        var holes = SpotPositions(streetLength, options);
+        var spots = DigNPolSpots.Build(parent, holes);
+        var placements = spots.Placements;
+
+        var job = new GameObject("DigNPol Job", parent);
+        job.SetActive(false);
+        var game = job.AddComponent<DrillingGame>();
+        game.polePlacements = placements.ToList();
+        game.goalDepth = DigNPolDrill.GoalDepth;
+        var heat = job.AddComponent<HeatManager>();
+        (heat.heatUpSpeed, heat.coolDownSpeed, heat.timeOffset) = (options.HeatUpSpeed, options.CoolDownSpeed, options.OverheatMargin);
+
+        var controls = DigNPolControls.Build(job.Transform, holes[0], LeverPlaneLayer, StickPlaneLayer);
+        var drillStandBy = DigNPolArt.Point(controls.Rig, "Drill Stand-by", new Vector3(0f, 0f, -9f));
+        var grabberStandBy = DigNPolArt.Point(controls.Rig, "Grabber Stand-by", DigNPolGrabber.Offset + new Vector3(0f, 0f, 9f));
+        var drill = DigNPolDrill.Build(job.Transform, game, holes[0], drillStandBy, controls.Rig);
+        drill.percentage = controls.Percentage;
+        var grabber = DigNPolGrabber.Build(job.Transform, game, holes[0], grabberStandBy, GroundLayer);
+        var ground = Ground(job.Transform, holes);
+        var tutor = DigNPolTutorHand.Build(controls.Holder, controls.Bars);
+        game.tut = controls.Hint;
+        controls.HeatView.heatManager = heat;
+        controls.HeatView.lever = controls.Lever;
+
+        Bind(game, drill, grabber, controls, heat, tutor, ground);
+        // The carried poles go when the job ends (the grabber hides them); the spots' own poles take their place.
+        game.onLevelFinishedLast.AddAuthoredListener(() =>
+        {
+            foreach (var pole in spots.StandingPoles) pole.SetActive(true);
+            foreach (var clutter in spots.Clutter) clutter.SetActive(false);
+        });
+        return new Result(job, game, placements, spots.StandingPoles, drill, grabber, controls, heat, tutor, controls.Camera);
+    }
+
+    /// <summary>
+    /// The job's authored hand-overs: lever to drill, joystick to claw (and nothing when it is let go), the
+    /// spot-to-spot flow and the overheating loop.
+    /// </summary>
+    private static void Bind(DrillingGame game, Driller drill, PoleGrabber grabber, DigNPolControls.Result controls,
+        HeatManager heat, Tutor tutor, GameObject ground)
+    {
+        controls.Lever.onDragged.AddAuthoredListener(drill.ControlDriller);
+        controls.Joystick.onDragged.AddAuthoredListener(grabber.SetInput);
+        controls.Joystick.onDragEnded.AddAuthoredListener(grabber.ZeroInput);
+
+        var flow = game.GameObject.AddComponent<DigAndPoleFlow>();
+        (flow.game, flow.driller, flow.grabber, flow.controls) = (game, drill, grabber, controls.Swap);
+        (flow.lever, flow.joystick, flow.tutor, flow.lightBars) = (controls.Lever, controls.Joystick, tutor, controls.Bars);
+        (flow.cameraRig, flow.cameraMoveTime, flow.clawStart) = (controls.Rig, DigNPolDrill.DriveTime, DigNPolGrabber.ClawStart);
+        flow.hideWhenDone = [drill.GameObject, grabber.GameObject, controls.Holder.GameObject, ground, grabber.PoleLine!.dropPoint!.GameObject];
+
+        var loop = game.GameObject.AddComponent<OverheatLoop>();
+        (loop.heat, loop.lightBars, loop.driller, loop.lever) = (heat, controls.Bars, drill, controls.Lever);
+    }
+
+    /// <summary>The surface the drop line finds under the carried pole.</summary>
+    private static GameObject Ground(Transform job, IReadOnlyList<Vector3> holes)
+    {
+        var go = new GameObject("Dig Ground", job) { Layer = GroundLayer };
+        float minZ = holes.Min(h => h.Z) - 6f, maxZ = holes.Max(h => h.Z) + 6f;
+        go.Transform.LocalPosition = new Vector3(0f, -0.01f, (minZ + maxZ) / 2f);
+        var box = go.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (new Vector3(8f, 0.02f, maxZ - minZ), true);
+        return go;
+    }
+
+    /// <summary>Every drag in the scene ends on the input handler's release broadcast: the city needs one.</summary>
+    private static void EnsureInputHandler()
+    {
+        if (Component.FindObjectOfType<InputHandler>(includeInactive: true) is not null) return;
+        new GameObject("Input Handler").AddComponent<InputHandler>();
+    }
+}
