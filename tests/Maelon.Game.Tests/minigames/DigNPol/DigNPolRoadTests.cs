@@ -27,6 +27,9 @@ public class DigNPolRoadTests : IDisposable
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
         using var tw = new TestWorld(seed: 5, store: store);
         var player = new DigNPolPlayer(tw.Input);
+        // The claim pays and, when this was the city's last step, the city starts over in the same frame: watch the payment itself.
+        var balances = new List<int>();
+        EconomyHandler.singleton.onBalanceUpdate += () => balances.Add(EconomyHandler.currBalance);
         tw.World.Scenes.LoadScene(StartScene.Name);
 
         for (int frame = 0; frame < 60 * 120 && player.Now != DigNPolPlayer.Phase.Done; frame++)
@@ -45,8 +48,8 @@ public class DigNPolRoadTests : IDisposable
         Assert.All(standing, pole => Assert.True(pole.ActiveInHierarchy));
         Assert.Equal(game.polePositions.Select(h => h.Position), standing.Select(p => p.Transform.Position));
         Assert.True(player.LeverLost >= 1, "holding the lever down through a hole overheats the drill");
-        Assert.InRange(store.GetInt("Coin", 0), 490, 499);
-        Assert.Equal(1, store.GetInt("LEVELS", 0));
+        Assert.InRange(Assert.Single(balances), 490, 499);
+        Assert.False(CityScene.Current!.Completion.Menu.GameObject.ActiveSelf);
         Assert.Equal(CityScene.Current!.CityViewCam, CityScene.Current.Brain.ActiveVirtualCamera);
         Assert.DoesNotContain(_log.Lines, l => l.Severity >= LogSeverity.Error);
     }
