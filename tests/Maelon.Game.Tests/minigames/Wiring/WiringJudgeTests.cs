@@ -38,6 +38,8 @@ public class WiringJudgeTests
         Assert.False(red.GameObject.ActiveInHierarchy);
         Assert.False(redPlug.GameObject.ActiveInHierarchy);
         Assert.All(f.Pole(1).wireEnds, w => Assert.True(w.GameObject.ActiveInHierarchy));
+        // Only one right connection was made, but the pair it was teaching is over: the hand goes too.
+        Assert.False(f.Layout.Tutor.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -69,5 +71,26 @@ public class WiringJudgeTests
         Assert.True(blue.body!.IsKinematic);
         Assert.True(Vector3.Distance(blue.Transform.Position, aside) < 0.2f);
         Assert.Equal([red], redPlug.connectedTo);
+    }
+
+    [Fact]
+    public void Replugging_a_wire_while_the_sparks_fly_does_not_end_a_second_pair()
+    {
+        using var f = new WiringFixture(poles: 3, wireCount: 2);
+        var redPlug = f.Plug(1, Red);
+        var bluePlug = f.Plug(1, Blue);
+        var red = f.Wire(0, Red);
+        var blue = f.Wire(0, Blue);
+        f.Plug(red, bluePlug);
+        f.Plug(blue, redPlug);
+        Assert.Equal((0, 2), (f.Pole(0).connectedNumber, f.Pole(0).badConnectedNumber));
+
+        // Within the spark second: pull the blue wire out and plug it where it belongs, which makes a full pole again.
+        f.Plug(blue, bluePlug);
+        Assert.Equal((1, 1), (f.Pole(0).connectedNumber, f.Pole(0).badConnectedNumber));
+
+        f.T.StepSeconds(2.5f);
+        Assert.Equal(1, f.Game.currPole);
+        Assert.False(f.Game.IsCompleting);
     }
 }
