@@ -7,7 +7,7 @@ namespace Maelon.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene the app loads at start-up.</summary>
-    public const string FirstScene = ShowcaseScene.Name;
+    public const string FirstScene = StartScene.Name;
 
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [

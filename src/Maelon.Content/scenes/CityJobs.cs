@@ -20,6 +20,7 @@ public static class CityJobs
     private static readonly Dictionary<GameType, Func<CityJobSite, GameObject>> Layouts = new()
     {
         [GameType.DigNPol] = site => DigNPolLayout.Build(site.Anchor, site.Length).Job,
+        [GameType.ConnectWire] = WiringSite.Build,
     };
 
     public static IEnumerable<GameType> Kinds => Layouts.Keys;

@@ -34,7 +34,7 @@ public static class CityScene
     {
         // Read first: a broken sequence file stops the build before anything of the city exists.
         var sequence = JobSequenceFile.Load(plan.SequenceFile);
-        foreach (var problem in SequenceCheck.Problems(sequence, plan)) Log.Warning(problem);
+        foreach (var problem in SequenceCheck.Problems(sequence, plan)) Log.Error(problem);
 
         var scenery = new GameObject("City").Transform;
         CityScenery.Build(scenery, plan);

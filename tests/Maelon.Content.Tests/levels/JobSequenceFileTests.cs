@@ -12,14 +12,16 @@ public class JobSequenceFileTests
 
     [Theory]
     [MemberData(nameof(Cities))]
-    public void A_shipped_sequence_loads_and_starts_with_job_steps_that_all_have_a_spot(string cityName)
+    public void A_shipped_sequence_loads_and_starts_with_job_steps_that_all_have_a_spot_and_a_job(string cityName)
     {
+        ContentRegistry.RegisterAll();
         var city = City(cityName);
         var sequence = JobSequenceFile.Load(city.SequenceFile);
 
         Assert.NotEmpty(sequence.sequences);
         Assert.True(sequence.sequences[0].IsJob, "the city's light bar and purchases come later: a city starts with a job");
         Assert.Empty(SequenceCheck.MissingSpots(sequence, city));
+        Assert.Empty(SequenceCheck.MissingJobs(sequence, city));
     }
 
     [Fact]

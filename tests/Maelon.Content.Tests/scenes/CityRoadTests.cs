@@ -1,0 +1,97 @@
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+using Maelon.Game;
+
+namespace Maelon.Content.Tests.Scenes;
+
+/// <summary>
+/// The main road through the real first city: the find-job press, the flight to the spot, the job under
+/// its own cameras, the way back, the completion panel and the claim, then the end of the city's
+/// sequence and the move to the next city. How a job is played is its own tests' business: here the
+/// job is won the way its win test would win it.
+/// </summary>
+[Collection("World")]
+public class CityRoadTests : IDisposable
+{
+    private readonly MemoryLogSink _log = new();
+    private readonly TestWorld _tw;
+
+    public CityRoadTests()
+    {
+        ContentRegistry.RegisterAll();
+        Log.AddSink(_log);
+        _tw = new TestWorld(seed: 4);
+        _tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+    }
+
+    public void Dispose()
+    {
+        _tw.Dispose();
+        Log.RemoveSink(_log);
+    }
+
+    private CityParts CityView(string sceneName)
+    {
+        Assert.True(_tw.StepUntil(() => CityScene.Current is { } c && c.Plan.SceneName == sceneName && c.Hud.FindJob.GameObject.ActiveSelf
+            && ScreenFader.singleton is { IsMaskVisible: false } f && f.anim == f.animGateMain, 20f), $"the city view of {sceneName} never came up");
+        return CityScene.Current!;
+    }
+
+    private void Press(Component ui) => _tw.Tap(ui.GetComponent<UiRect>()!.ScreenRect.Center);
+
+    [Fact]
+    public void Every_step_of_the_first_city_is_played_from_the_find_job_press_to_the_coins_then_the_next_city_opens()
+    {
+        _tw.World.Scenes.LoadScene(StartScene.Name);
+        var city = CityView(CityPlans.First.SceneName);
+        int steps = city.Levels.Count, coins = 0;
+
+        for (int step = 0; step < steps; step++)
+        {
+            var kind = city.Levels.StepAt(step)!.gameType;
+            var spot = city.Spots.Single(s => s.gameType == kind);
+            Assert.True(city.Hud.FindJob.GameObject.ActiveSelf, $"no find-job button before step {step}");
+            Press(city.Hud.FindJob);
+            Assert.False(city.Hud.FindJob.GameObject.ActiveSelf);
+            Assert.False(city.Hud.TopPanel.ActiveSelf);
+
+            Assert.True(_tw.StepUntil(() => spot.jobObject!.ActiveInHierarchy, 5f), $"the {kind} job never came on");
+            Assert.True(_tw.StepUntil(() => !city.Brain.IsBlending && city.Brain.ActiveVirtualCamera?.Transform.IsChildOf(spot.jobObject!.Transform) == true, 5f),
+                $"the {kind} job's own camera never took over");
+            _tw.StepSeconds(2f);
+            Assert.Equal(0f, city.Hud.Balance.group!.Alpha);
+            Assert.Equal(1f, city.Hud.Level.group!.Alpha);
+            Assert.Equal($"Level {step + 1}", city.Hud.Level.myText!.Text);
+
+            var job = GameManager._instance!;
+            Assert.True(job.Transform.IsChildOf(spot.jobObject!.Transform), "the job that runs is the spot's");
+            job.StartCompletion(isMaelonMiniGame: false);
+
+            Assert.True(_tw.StepUntil(() => city.Completion.Menu.GameObject.ActiveSelf, 15f), $"no completion panel after the {kind} job");
+            Assert.Equal(city.CityViewCam, city.Brain.ActiveVirtualCamera);
+            Assert.Equal($"Level {step + 1} Completed", city.Completion.Menu.CompletionHeader!.Text);
+            int reward = city.Completion.Menu.reward;
+            Assert.InRange(reward, 490, 499);
+            _tw.StepSeconds(0.5f);
+            Press(city.Completion.PlainClaim);
+            coins += reward;
+            if (step < steps - 1)
+            {
+                Assert.Equal((step + 1, step + 1, coins), (_tw.Store.GetInt("LEVELS", 0), _tw.Store.GetInt("LEVEL", 0), _tw.Store.GetInt("Coin", 0)));
+                Assert.True(_tw.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f));
+            }
+        }
+
+        // The city is done: the store keeps the settings and the lifetime count, and the next city is offered.
+        Assert.True(_tw.StepUntil(() => city.Hud.NextCity.GameObject.ActiveSelf, 5f), "the next-city button never came");
+        Assert.Equal(["AUDIO_STATUS", "ENVIRONMENT", "SDK_LEVEL", "VIBRATION_STATUS"], _tw.Store.Keys.Order());
+        Assert.Equal((1, steps), (_tw.Store.GetInt("ENVIRONMENT", 0), _tw.Store.GetInt("SDK_LEVEL", 0)));
+
+        Press(city.Hud.NextCity);
+        var bay = CityView(CityPlans.Second.SceneName);
+        Assert.Equal(0, _tw.Store.GetInt("LEVELS", 0));
+        Assert.Equal("Level 1", bay.Hud.Level.myText!.Text);
+        Assert.DoesNotContain(_log.Lines, l => l.Severity >= LogSeverity.Error);
+    }
+}
