@@ -16,7 +16,7 @@ public static class DigNPolDrill
     public const float GoalDepth = 2.9f;
     public const float AirSpeed = 2.6f;
     public const float SandSpeed = 0.45f;
-    public const float DriveTime = 1.2f;
+    public const float DriveTime = 0.9f;
 
     public static Driller Build(Transform job, DrillingGame game, Vector3 firstHole, Transform standBy, Transform cameraRig)
     {
@@ -108,7 +108,13 @@ public static class DigNPolDrill
         var c = new AnimatorController("Drill Heat");
         c.AddParameter("IsHot", AnimatorParameterType.Bool);
         var red = Color.Rgb(255, 30, 10);
-        void Glow(GameObject _, float v) => paint.EmissionColor = red * v;
+        var paintColor = paint.Color;
+        var hotColor = Color.Rgb(255, 84, 40);
+        void Glow(GameObject _, float v)
+        {
+            paint.EmissionColor = red * (v * 0.6f);
+            paint.Color = Color.Lerp(paintColor, hotColor, v);
+        }
         var cool = new AnimationClip("Cool", 0.1f)
             .Add(new FloatTrack("", "Glow", Glow, new Keyframe<float>(0f, 0f)))
             .Add(new ActiveTrack("Aim/Forearm/Steam", new Keyframe<bool>(0f, false)));

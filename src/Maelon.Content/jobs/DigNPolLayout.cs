@@ -11,7 +11,8 @@ namespace Maelon.Content.Jobs;
 /// finished poles once the job is won), and the job object
 /// (switched on when the camera has arrived) with the drilling truck, the pole grabber, the camera rig with
 /// the control panels, the heat model and the tutorial hand, all bound together. The street runs along the
-/// parent's local +z; spots are worked towards −z, so the job moves left to right on screen.
+/// parent's local +z; spots are worked towards −z, so the job moves left to right on screen. The scene
+/// needs its <see cref="InputHandler"/>: every drag ends on its release broadcast.
 /// </summary>
 public static class DigNPolLayout
 {
@@ -43,7 +44,6 @@ public static class DigNPolLayout
     {
         options ??= new Options();
         if (options.SpotCount < 1) throw new ArgumentException("The dig-and-pole job needs at least one pole spot.", nameof(options));
-        EnsureInputHandler();
         var holes = SpotPositions(streetLength, options);
         var spots = DigNPolSpots.Build(parent, holes);
         var placements = spots.Placements;
@@ -108,12 +108,5 @@ public static class DigNPolLayout
         var box = go.AddComponent<BoxCollider>();
         (box.Size, box.IsTrigger) = (new Vector3(8f, 0.02f, maxZ - minZ), true);
         return go;
-    }
-
-    /// <summary>Every drag in the scene ends on the input handler's release broadcast: the city needs one.</summary>
-    private static void EnsureInputHandler()
-    {
-        if (Component.FindObjectOfType<InputHandler>(includeInactive: true) is not null) return;
-        new GameObject("Input Handler").AddComponent<InputHandler>();
     }
 }

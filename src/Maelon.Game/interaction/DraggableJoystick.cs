@@ -13,7 +13,7 @@ public class DraggableJoystick : DeltaInputDraggable
 
     public Movable? movable;
     public Transform? center;
-    public float movementRadius = 1f;
+    public float movementRadius;
 
     protected override void DragStarted() { }
 

@@ -14,7 +14,7 @@ public class DrillFixControl : Component
     public Transform? cameraTransform;
     public Vector3 offScreenPosition;
     public Vector3 inScreenPosition;
-    public float moveInterval = 0.3f;
+    public float moveInterval;
     public bool stop;
 
     public void DrillAppear() => Swap(ActivateDrill);

@@ -27,7 +27,7 @@ public class InputHandler : Component
     protected override void Update()
     {
         if (Input.GetMouseButtonUp(0)) MouseButtonUp.Invoke();
-        if (!Input.GetMouseButtonDown(0) || PointerRay.OverUi(World)) return;
+        if (!Input.GetMouseButtonDown(0) || Utility.IsPointerOverUIObject()) return;
         if (PointerRay.Cast(PointerRay.Resolve(ref cam), rayCastLayer, out var hit)) SelectObject(hit.GameObject);
     }
 

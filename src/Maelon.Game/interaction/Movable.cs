@@ -9,7 +9,7 @@ namespace Maelon.Game;
 /// </summary>
 public class Movable : Component
 {
-    public float speed = 5f;
+    public float speed;
 
     private Vector3 _localTarget;
 

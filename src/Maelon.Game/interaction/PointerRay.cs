@@ -20,7 +20,4 @@ public static class PointerRay
         if (cam is null) return false;
         return Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out hit, Length, layerMask);
     }
-
-    /// <summary>True while the pointer is over the 2D interface: scene taps are ignored then.</summary>
-    public static bool OverUi(World world) => world.Physics.PointerOverUi?.Invoke() ?? false;
 }

@@ -8,7 +8,7 @@ namespace Maelon.Game.Tests.DigNPol;
 /// <summary>
 /// A dig job with spots 4 apart along x on flat ground (sand at height 0), sounds and haptics that record,
 /// and a drill whose aim point idles 2 above the ground with the bit's tip 1.5 below it.
-/// Air speed 2, sand speed 0.5, goal depth 3, arrival and departure 0.1 s.
+/// Air speed 2, sand speed 0.5, goal depth 3, arrival and departure 0.1 s, spin up to 720°/s at 1440°/s².
 /// </summary>
 public sealed class DrillFixture : IDisposable
 {
@@ -50,6 +50,7 @@ public sealed class DrillFixture : IDisposable
         mover.standByPosition = new GameObject("Stand-by", job.Transform).Transform;
         mover.standByPosition.Position = new Vector3(-10f, 0f, 0f);
         Spinner = tip.AddComponent<SpinningMachine>();
+        (Spinner.maxSpinningSpeed, Spinner.spinAcceleration) = (720f, 1440f);
         Driller = drill.AddComponent<Driller>();
         Driller.gameManager = Game;
         Driller.target = aim.Transform;

@@ -9,7 +9,7 @@ public class Button : Component
     public Transform? buttonTransform;
     public Vector3 normalPosition;
     public Vector3 pressedPosition;
-    public float pressAniminterval = 0.2f;
+    public float pressAniminterval;
     public bool isPressed;
 
     public readonly GameEvent onPressed = new();

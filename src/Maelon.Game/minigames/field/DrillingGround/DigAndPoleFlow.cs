@@ -21,7 +21,7 @@ public class DigAndPoleFlow : Component
     public Tutor? tutor;
     public LightBarsView? lightBars;
     public Transform? cameraRig;
-    public float cameraMoveTime = 1f;
+    public float cameraMoveTime;
     /// <summary>The claw's place on the grabber at the start of each spot (off the hole, so there is steering to do).</summary>
     public Vector3 clawStart;
     /// <summary>Job objects put away when the job is over (machines, panels, the job's own camera).</summary>
@@ -84,6 +84,8 @@ public class DigAndPoleFlow : Component
 
     private void OnLeverGrabbed()
     {
+        // The written hint has done its work once the lever is in hand.
+        game?.tut?.SetActive(false);
         if (tutor?.Showing is Tutor.DrillState or Tutor.PullDownAgainState) tutor.Hide();
     }
 

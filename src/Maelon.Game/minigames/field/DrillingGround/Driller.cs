@@ -18,8 +18,8 @@ public partial class Driller : StateMachine
     public float desiredDepth;
     public float goalDepth;
     public bool isDrilling;
-    public float drillSpeedAir = 2f;
-    public float drillSpeedGround = 0.5f;
+    public float drillSpeedAir;
+    public float drillSpeedGround;
     public Transform? drillerPoint;
     public Transform? armTransform;
     public Transform? foreArmTransform;

@@ -12,7 +12,7 @@ public class DrillingGame : GameManager
 {
     public List<PolePlacement> polePlacements = new();
     public List<Transform> polePositions = new();
-    public float goalDepth = 3f;
+    public float goalDepth;
     public SuccessBar? successBar;
     public GameObject? tut;
     public List<GameObject> poles = new();

@@ -6,9 +6,9 @@ namespace DrillingGround;
 public class SpinningMachine : Component
 {
     /// <summary>Degrees per second.</summary>
-    public float maxSpinningSpeed = 720f;
+    public float maxSpinningSpeed;
     /// <summary>Degrees per second squared.</summary>
-    public float spinAcceleration = 1440f;
+    public float spinAcceleration;
     public float targetSpinningSpeed;
     public float currSpinningSpeed;
 

@@ -18,10 +18,10 @@ public partial class PoleGrabber : StateMachine
     public Transform? handTarget;
     public Vector3 poleTarget;
     public Vector3 positionOffset;
-    public float movementSpeed = 2f;
-    public float movementRadius = 3f;
-    public float armLength = 4f;
-    public float minPlacingDistance = 0.3f;
+    public float movementSpeed;
+    public float movementRadius;
+    public float armLength;
+    public float minPlacingDistance;
     public Vector2 inputDirection;
     public bool autoCheck = true;
     public Animator? anim;
