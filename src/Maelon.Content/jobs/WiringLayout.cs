@@ -23,6 +23,11 @@ public static class WiringLayout
         public bool Randomize { get; init; } = true;
         /// <summary>A camera for the job spot, with its arrival notice; a city that brings its own turns it off.</summary>
         public bool SpotCamera { get; init; } = true;
+        /// <summary>
+        /// The spots already hold the street's poles (post, cross-arm and insulators at the plug slots): the job
+        /// then adds only its plugs and wires, and the finished line only its cables.
+        /// </summary>
+        public bool OnStandingPoles { get; init; }
         /// <summary>When given, the end of the job returns to the city view and the spot camera starts the job.</summary>
         public MainGameHandlerMaelon? City { get; init; }
     }
@@ -52,22 +57,23 @@ public static class WiringLayout
         game.randomize = options.Randomize;
         game.seed = options.Seed;
         var spark = WiringPrefabs.Spark();
-        game.polePrefab = WiringPrefabs.Pole(WiringPrefabs.Plug(), spark);
+        bool own = !options.OnStandingPoles;
+        game.polePrefab = WiringPrefabs.Pole(WiringPrefabs.Plug(withInsulator: own), spark, withArt: own);
 
         var factory = new GameObject("Wire Factory", job.Transform).AddComponent<WireFactory>();
-        factory.wireTemplate = WiringPrefabs.Wire(DragPlaneLayer);
+        factory.wireTemplate = WiringPrefabs.Wire(DragPlaneLayer, withInsulator: own);
         BuildDragPlane(job.Transform, frames);
 
         var cams = WiringCameras.BuildPairCameras(job.Transform, frames);
         game.cams = cams.Select(c => c.GameObject).ToList();
-        var extra = WiringSpans.Build(job.Transform, "First span", frames, orders, 0, 1);
+        var extra = WiringSpans.Build(job.Transform, "First span", frames, orders, 0, 1, withInsulators: own);
         extra.SetActive(false);
         game.extraObject = extra;
         var tutor = WiringTutorHand.Build(job.Transform, game, frames, orders);
 
         var spotCamera = options.SpotCamera ? WiringCameras.BuildSpotCamera(parent, frames) : null;
-        // The job's own poles go when it is won; the line that stays brings poles of the same shape.
-        var finished = WiringSpans.Build(parent, "Wiring Finished Line", frames, orders, 0, frames.Count - 1, withPoles: true);
+        // The job's own poles go when it is won; on a street without poles the line that stays brings its own.
+        var finished = WiringSpans.Build(parent, "Wiring Finished Line", frames, orders, 0, frames.Count - 1, withPoles: own, withInsulators: own);
         finished.SetActive(false);
         Bind(game, factory, cams, finished, spotCamera, options.City);
         return new Result(job, game, spotCamera, cams, extra, finished, tutor);

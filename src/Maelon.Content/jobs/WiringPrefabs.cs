@@ -27,14 +27,16 @@ public static class WiringPrefabs
     public const float WireMaxSpeed = 14f;
     public const float WireSpeedMultiplier = 18f;
     public const float SparkLife = 1.5f;
+    public const float ClampHeight = 0.18f;
     /// <summary>A second wire on a plug sits on the first one's head.</summary>
     public const float StackStep = 0.2f;
 
-    public static Prefab Pole(Prefab plug, Prefab spark) => new("Wiring Pole", parent =>
+    /// <param name="withArt">Off where the street's own poles already stand on the spots: only the plug row is added.</param>
+    public static Prefab Pole(Prefab plug, Prefab spark, bool withArt = true) => new("Wiring Pole", parent =>
     {
         var go = new GameObject("Wiring Pole", parent);
         var t = go.Transform;
-        PoleArt(t);
+        if (withArt) PoleArt(t);
         var pole = go.AddComponent<global::Wiring.Pole>();
         pole.positionExtreme1 = Marker(t, "Plug row start", new Vector3(-PlugRowHalfWidth, PlugHeight, 0f));
         pole.positionExtreme2 = Marker(t, "Plug row end", new Vector3(PlugRowHalfWidth, PlugHeight, 0f));
@@ -43,11 +45,12 @@ public static class WiringPrefabs
         return go;
     });
 
-    public static Prefab Plug() => new("Wire Plug", parent =>
+    /// <param name="withInsulator">Off where the street's poles carry their own insulators at the plug slots.</param>
+    public static Prefab Plug(bool withInsulator = true) => new("Wire Plug", parent =>
     {
         var go = new GameObject("Wire Plug", parent);
         var t = go.Transform;
-        Insulator(t);
+        if (withInsulator) Insulator(t);
         var socket = WiringArt.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.09f, 0f), new Vector3(SocketSize, 0.18f, SocketSize));
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = PlugTriggerRadius;
@@ -58,12 +61,13 @@ public static class WiringPrefabs
         return go;
     });
 
-    public static Prefab Wire(int dragPlaneLayer) => new("Wire", parent =>
+    public static Prefab Wire(int dragPlaneLayer, bool withInsulator = true) => new("Wire", parent =>
     {
         var go = new GameObject("Wire", parent);
         var t = go.Transform;
-        Insulator(t);
-        WiringArt.Part(t, "Clamp", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0f, -0.03f, 0f), new Vector3(0.12f, 0.06f, 0.12f));
+        if (withInsulator) Insulator(t);
+        // From the insulator's top up to the cable's root.
+        WiringArt.Part(t, "Clamp", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0f, -ClampHeight / 2f, 0f), new Vector3(0.12f, ClampHeight, 0.12f));
 
         var endObject = new GameObject("Wire End", t);
         endObject.Transform.LocalPosition = new Vector3(0f, 0f, WireReach);

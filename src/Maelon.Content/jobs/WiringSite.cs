@@ -1,12 +1,14 @@
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Game;
+using Wiring;
 
 namespace Maelon.Content.Jobs;
 
 /// <summary>
 /// The wiring job on a street of the city: its wires go along the poles the dig-and-pole job set on the same
-/// site, from the site's start along its +z; a site without them gets pole spots of its own around its middle.
+/// site, from the site's start along its +z, onto the insulators those poles carry; a site without them gets
+/// pole spots and poles of its own around its middle.
 /// </summary>
 public static class WiringSite
 {
@@ -24,8 +26,25 @@ public static class WiringSite
             .OrderBy(p => anchor.InverseTransformPoint(p.holePosition!.Position).Z)
             .ToList();
         if (spots.Count < 2) spots = SpotsAlong(anchor, site.Length);
-        var layout = WiringLayout.Build(anchor, spots, new WiringLayout.Options { SpotCamera = false });
+        // What stands on a hole is the pole the dig-and-pole job left there.
+        var standing = spots.SelectMany(p => p.holePosition!.Children).Select(c => c.GameObject).ToList();
+        var layout = WiringLayout.Build(anchor, spots, new WiringLayout.Options { SpotCamera = false, OnStandingPoles = standing.Count > 0 });
+        if (standing.Count > 0) KeepStanding(standing, site, layout.Game);
         return layout.Job;
+    }
+
+    /// <summary>
+    /// The job is only offered once the poles are in: when the camera arrives they stand (a fresh start of the
+    /// app builds them hidden), and they stay when it is won.
+    /// </summary>
+    private static void KeepStanding(List<GameObject> poles, CityJobSite site, WiringGame game)
+    {
+        void Show()
+        {
+            foreach (var pole in poles) pole.SetActive(true);
+        }
+        site.ArrivalCamera.GetComponent<CmBlendFinishedNotifierMaelon>()?.OnBlendFinished.AddAuthoredListener(_ => Show());
+        game.onLevelFinished.AddAuthoredListener(Show);
     }
 
     private static List<DrillingGround.PolePlacement> SpotsAlong(Transform anchor, float length)

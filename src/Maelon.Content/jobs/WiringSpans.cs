@@ -18,14 +18,15 @@ public static class WiringSpans
     public const float CableDrop = 0.15f;
 
     /// <param name="withPoles">Also the poles the cables hang from, for a street where nothing else keeps them standing.</param>
+    /// <param name="withInsulators">Off where the poles standing there carry their own insulators.</param>
     public static GameObject Build(Transform parent, string name, IReadOnlyList<WiringPoleFrame> frames,
-        IReadOnlyList<List<WiringGame.WireColors>> orders, int firstPole, int lastPole, bool withPoles = false)
+        IReadOnlyList<List<WiringGame.WireColors>> orders, int firstPole, int lastPole, bool withPoles = false, bool withInsulators = true)
     {
         var root = new GameObject(name, parent);
         for (int p = firstPole; p <= lastPole; p++)
         {
             if (withPoles) Pole(root.Transform, frames[p]);
-            Insulators(root.Transform, frames[p], orders[p].Count);
+            if (withInsulators) Insulators(root.Transform, frames[p], orders[p].Count);
         }
         var points = new Vector3[CableSegments + 1];
         for (int k = firstPole; k < lastPole; k++)
