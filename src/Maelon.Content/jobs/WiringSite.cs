@@ -18,9 +18,6 @@ public static class WiringSite
     public static GameObject Build(CityJobSite site)
     {
         var anchor = site.Anchor;
-        // The wire ends let go wherever the pointer is released: that needs the scene's release broadcast.
-        if (Component.FindObjectOfType<InputHandler>(includeInactive: true) is null)
-            new GameObject("Input Handler").AddComponent<InputHandler>();
         var spots = anchor.GameObject.GetComponentsInChildren<DrillingGround.PolePlacement>(includeInactive: true)
             .Where(p => p.holePosition is not null)
             .OrderBy(p => anchor.InverseTransformPoint(p.holePosition!.Position).Z)
