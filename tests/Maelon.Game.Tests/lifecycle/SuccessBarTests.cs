@@ -50,6 +50,23 @@ public class SuccessBarTests
     }
 
     [Fact]
+    public void A_bar_shown_again_shows_its_locks_at_their_size()
+    {
+        using var tw = new TestWorld();
+        var bar = Bar();
+        bar.GameObject.SetActive(true);
+        tw.StepSeconds(1.05f);
+        bar.NextStep();
+        tw.StepSeconds(3.05f);
+        Assert.False(bar.locks[1]!.ActiveSelf);
+
+        bar.GameObject.SetActive(false);
+        bar.GameObject.SetActive(true);
+        Assert.True(bar.locks[1]!.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, bar.locks[1]!.Transform.LocalScale);
+    }
+
+    [Fact]
     public void LoadBar_shows_the_bar_for_that_many_objectives_and_the_city_view_hides_them_all()
     {
         using var tw = new TestWorld();

@@ -18,6 +18,8 @@ public class SuccessBar : Component
     public readonly GameEvent onIntialStepComplete = new();
     public readonly GameEvent onStepComplete = new();
 
+    private Vector3[]? _lockScales;
+
     protected override void OnEnable()
     {
         currStep = 0;
@@ -61,9 +63,17 @@ public class SuccessBar : Component
         foreach (var tick in ticks) tick?.SetActive(false);
     }
 
+    /// <summary>Shows every lock at its authored size again (an earlier run of the bar scaled the reached ones to 0).</summary>
     public void ActivateAllLocks()
     {
-        foreach (var l in locks) l?.SetActive(true);
+        _lockScales ??= locks.Select(l => l?.Transform.LocalScale ?? Vector3.One).ToArray();
+        for (int i = 0; i < locks.Length; i++)
+        {
+            if (locks[i] is not { } l) continue;
+            Tween.KillByTarget(l.Transform);
+            if (i < _lockScales.Length) l.Transform.LocalScale = _lockScales[i];
+            l.SetActive(true);
+        }
     }
 
     public void AppearColors() => SetColors(Color.White);
