@@ -8,9 +8,10 @@ namespace Maelon.Game.Tests.DigNPol;
 /// <summary>
 /// Plays the dig-and-pole job of the city with the pointer only, as a player would: the find-job button,
 /// the lever pulled down and held (taken again after an overheat), the joystick pushed towards the hole,
-/// and the plain claim on the completion panel. Call <see cref="Tick"/> once per frame.
+/// and the plain claim on the completion panel, each after <paramref name="reactionTime"/> seconds of looking.
+/// Call <see cref="Tick"/> once per frame.
 /// </summary>
-public sealed class DigNPolPlayer(ScriptedInput input)
+public sealed class DigNPolPlayer(ScriptedInput input, float reactionTime = 0f)
 {
     public enum Phase { City, Lever, Drilling, Stick, Steering, Panel, Done }
 
@@ -39,6 +40,8 @@ public sealed class DigNPolPlayer(ScriptedInput input)
             case Phase.Lever:
                 if (flow is not { driller: { } drill, lever: { } lever } || drill.state != drill.inControl) return;
                 if (!lever.GameObject.ActiveInHierarchy || lever.GetComponent<Collider>() is not { Enabled: true } || !Settled(flow)) return;
+                if (!Waited(reactionTime)) return;
+                _readySince = -1f;
                 var top = Screen(lever.Transform.Position);
                 var bottom = Screen(lever.railing!.Transform.Position - (lever.railing.end!.Position - lever.railing.Transform.Position) * 0.3f);
                 input.Drag([top, bottom], 12, release: false);
@@ -66,6 +69,8 @@ public sealed class DigNPolPlayer(ScriptedInput input)
             case Phase.Stick:
                 if (flow is not { grabber: { } g, joystick: { } stick } || g.state is null || g.state != g.inControl) return;
                 if (!stick.GameObject.ActiveInHierarchy || !Settled(flow)) return;
+                if (!Waited(reactionTime)) return;
+                _readySince = -1f;
                 var toHole = g.poleTarget - g.poleParent!.Position;
                 var way = Vector3.Normalize(toHole with { Y = 0f });
                 var center = stick.center!.Position;
