@@ -11,7 +11,22 @@ public static class AppProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>A DISPLAY that answers; a stale one (its server gone) counts as none, so the shared Xvfb is used.</summary>
+    public static bool HasDisplay { get; } = DisplayAnswers(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static bool DisplayAnswers(string? display)
+    {
+        if (string.IsNullOrEmpty(display)) return false;
+        var m = System.Text.RegularExpressions.Regex.Match(display, @"^:(\d+)(\.\d+)?$");
+        if (!m.Success) return true; // a remote or unusual display: trust it
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{m.Groups[1].Value}"));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
+    }
 
     public static string? SkipReason =>
         HasDisplay || VirtualScreen.XvfbPath is not null ? null : "no display and no Xvfb (./test.sh installs it: apt-get install xvfb)";
