@@ -42,7 +42,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private SceneFont _font = null!;
     private bool _ready;
 
-    /// <summary>Draw calls issued for meshes in the last frame (batches, renderers, overlays, outlines).</summary>
+    /// <summary>Draw calls issued for meshes in the last frame (batches, instanced groups, overlays, outlines).</summary>
     public int MeshDrawCalls { get; private set; }
 
     public void Draw(World world, int width, int height)

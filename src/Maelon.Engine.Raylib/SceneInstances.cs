@@ -15,7 +15,7 @@ internal sealed unsafe class SceneInstances : IDisposable
 {
     private const int GlFloat = 0x1406;
     // Model matrix (16 floats) then the 3×3 normal matrix, both column by column.
-    private const int FloatsPerInstance = 16 + 9;
+    public const int FloatsPerInstance = 16 + 9;
     private const int Stride = FloatsPerInstance * sizeof(float);
 
     private float* _staging;
@@ -32,15 +32,20 @@ internal sealed unsafe class SceneInstances : IDisposable
     public int Add(in Matrix4x4 world)
     {
         if (_count == _capacity) Grow(_capacity * 2);
-        float* p = _staging + _count * FloatsPerInstance;
+        Write(world, new Span<float>(_staging + _count * FloatsPerInstance, FloatsPerInstance));
+        return _count++;
+    }
+
+    /// <summary>One instance as the shader reads it: the model matrix, then the normal matrix, column by column.</summary>
+    public static void Write(in Matrix4x4 world, Span<float> instance)
+    {
         // A row-vector matrix's memory is the column-major form of the same map in GL's column-vector terms.
-        *(Matrix4x4*)p = world;
+        MemoryMarshal.Write(MemoryMarshal.AsBytes(instance), world);
         // Normals take the inverse transpose of the linear part; in row-vector terms that is the inverse itself.
         if (!Matrix4x4.Invert(world, out var inv)) inv = Matrix4x4.Identity;
-        p[16] = inv.M11; p[17] = inv.M21; p[18] = inv.M31;
-        p[19] = inv.M12; p[20] = inv.M22; p[21] = inv.M32;
-        p[22] = inv.M13; p[23] = inv.M23; p[24] = inv.M33;
-        return _count++;
+        instance[16] = inv.M11; instance[17] = inv.M21; instance[18] = inv.M31;
+        instance[19] = inv.M12; instance[20] = inv.M22; instance[21] = inv.M32;
+        instance[22] = inv.M13; instance[23] = inv.M23; instance[24] = inv.M33;
     }
 
     /// <summary>Sends the frame's instances to the GPU; call after the last <see cref="Add"/> and before the first draw.</summary>
