@@ -1,9 +1,10 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using Maelon.Engine;
 
 namespace Maelon.Content.Jobs;
 
-/// <summary>Materials and small mesh pieces of the dig-and-pole job: bright machines, earth, wood and the control panels.</summary>
+/// <summary>Materials and the wheel piece of the dig-and-pole job: bright machines, earth, wood and the control panels.</summary>
 public static class DigNPolArt
 {
     public static readonly Material DrillYellow = new(Color.Rgb(255, 196, 38), "Drill paint");
@@ -42,41 +43,8 @@ public static class DigNPolArt
     /// <summary>A private copy of a paint, for parts whose colour is animated.</summary>
     public static Material Own(Material m) => new(m) { Name = m.Name + " (own)" };
 
-    /// <summary>A child object that shows a primitive shape.</summary>
-    public static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material,
-        Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        go.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Get(shape);
-        r.SharedMaterial = material;
-        return r;
-    }
-
-    public static MeshRenderer Box(Transform parent, string name, Material material, Vector3 position, Vector3 size, Quaternion? rotation = null) =>
-        Part(parent, name, PrimitiveType.Cube, material, position, size, rotation);
-
-    /// <summary>An upright cylinder between two local heights (the built-in cylinder is 2 high, 1 wide).</summary>
-    public static MeshRenderer Post(Transform parent, string name, Material material, Vector3 basePoint, float height, float radius) =>
-        Part(parent, name, PrimitiveType.Cylinder, material, basePoint + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f));
-
-    /// <summary>A flat disc lying on the ground.</summary>
-    public static MeshRenderer Disc(Transform parent, string name, Material material, Vector3 center, float radius, float thickness) =>
-        Part(parent, name, PrimitiveType.Cylinder, material, center, new Vector3(radius * 2f, thickness / 2f, radius * 2f));
-
     /// <summary>A wheel turned to roll along z.</summary>
     public static MeshRenderer Wheel(Transform parent, string name, Vector3 center, float radius, float width) =>
-        Part(parent, name, PrimitiveType.Cylinder, Tyre, center, new Vector3(radius * 2f, width / 2f, radius * 2f),
+        PartKit.Part(parent, name, PrimitiveType.Cylinder, Tyre, center, new Vector3(radius * 2f, width / 2f, radius * 2f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-
-    /// <summary>An empty child at a local position.</summary>
-    public static Transform Point(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.Transform;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using DrillingGround;
 using Maelon.Engine;
 using Maelon.Game;
@@ -31,14 +32,14 @@ public static class DigNPolControls
 
     public static Result Build(Transform job, Vector3 firstHole, int leverPlaneLayer, int stickPlaneLayer)
     {
-        var rig = DigNPolArt.Point(job, "Camera Rig", firstHole);
+        var rig = PartKit.Point(job, "Camera Rig", firstHole);
         var camObject = new GameObject("DigNPol Cam", rig);
         camObject.Transform.LocalPosition = CameraFrom;
         camObject.Transform.LookAt(rig.TransformPoint(CameraAt));
         var cam = camObject.AddComponent<VirtualCamera>();
         cam.FieldOfView = FieldOfView;
 
-        var holder = DigNPolArt.Point(camObject.Transform, "Controls", Vector3.Zero);
+        var holder = PartKit.Point(camObject.Transform, "Controls", Vector3.Zero);
         var swap = holder.GameObject.AddComponent<DrillFixControl>();
         (swap.cameraTransform, swap.inScreenPosition, swap.offScreenPosition, swap.moveInterval) = (holder, Vector3.Zero, OffScreen, SlideTime);
 
@@ -58,27 +59,27 @@ public static class DigNPolControls
     {
         var panel = new GameObject("Lever Panel", holder);
         var t = panel.Transform;
-        DigNPolArt.Box(t, "Plate", DigNPolArt.PanelBack, new Vector3(0.34f, -0.72f, Depth + 0.03f), new Vector3(0.27f, 0.6f, 0.01f));
-        DigNPolArt.Box(t, "Plate Rim", DigNPolArt.PanelRim, new Vector3(0.34f, -0.72f, Depth + 0.035f), new Vector3(0.29f, 0.62f, 0.005f));
+        PartKit.Box(t, "Plate", DigNPolArt.PanelBack, new Vector3(0.34f, -0.72f, Depth + 0.03f), new Vector3(0.27f, 0.6f, 0.01f));
+        PartKit.Box(t, "Plate Rim", DigNPolArt.PanelRim, new Vector3(0.34f, -0.72f, Depth + 0.035f), new Vector3(0.29f, 0.62f, 0.005f));
 
         var railObject = new GameObject("Rail", t);
         railObject.Transform.LocalPosition = RailBottom;
         var rail = railObject.AddComponent<Railing>();
-        rail.start = DigNPolArt.Point(railObject.Transform, "Start", Vector3.Zero);
-        rail.end = DigNPolArt.Point(t, "Rail End", RailTop);
-        DigNPolArt.Box(rail.start, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.02f));
-        DigNPolArt.Box(rail.end, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.02f));
-        rail.innerRect = DigNPolArt.Point(t, "Rail Slot", RailTop);
-        DigNPolArt.Box(rail.innerRect, "Slot", DigNPolArt.RailSlot, new Vector3(-0.5f, 0f, 0.005f), new Vector3(1f, 0.035f, 0.01f));
+        rail.start = PartKit.Point(railObject.Transform, "Start", Vector3.Zero);
+        rail.end = PartKit.Point(t, "Rail End", RailTop);
+        PartKit.Box(rail.start, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.02f));
+        PartKit.Box(rail.end, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.02f));
+        rail.innerRect = PartKit.Point(t, "Rail Slot", RailTop);
+        PartKit.Box(rail.innerRect, "Slot", DigNPolArt.RailSlot, new Vector3(-0.5f, 0f, 0.005f), new Vector3(1f, 0.035f, 0.01f));
         rail.moverPosition = 1f;
 
         var knob = new GameObject("Lever Knob", t);
         knob.SetActive(false);
         rail.mover = knob.Transform;
         rail.LayOut();
-        DigNPolArt.Box(knob.Transform, "Stem", DigNPolArt.DarkMetal, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.05f, 0.05f));
-        DigNPolArt.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, new Vector3(0f, 0f, -0.03f), new Vector3(0.11f));
-        DigNPolArt.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.018f, 0.022f, -0.075f), new Vector3(0.03f));
+        PartKit.Box(knob.Transform, "Stem", DigNPolArt.DarkMetal, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.05f, 0.05f));
+        PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, new Vector3(0f, 0f, -0.03f), new Vector3(0.11f));
+        PartKit.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.018f, 0.022f, -0.075f), new Vector3(0.03f));
         knob.AddComponent<SphereCollider>().Radius = 0.1f;
         var movable = knob.AddComponent<Movable>();
         movable.speed = 3.5f;
@@ -102,12 +103,12 @@ public static class DigNPolControls
         var go = new GameObject("Heat Bars", panel);
         go.SetActive(false);
         go.Transform.LocalPosition = new Vector3(0.265f, -0.9f, Depth - 0.005f);
-        var warning = DigNPolArt.Box(go.Transform, "Warning", DigNPolArt.BarWarning, new Vector3(0f, 0.162f, 0.01f), new Vector3(0.085f, 0.41f, 0.005f));
+        var warning = PartKit.Box(go.Transform, "Warning", DigNPolArt.BarWarning, new Vector3(0f, 0.162f, 0.01f), new Vector3(0.085f, 0.41f, 0.005f));
         warning.GameObject.SetActive(false);
         var row = new GameObject("Bars", go.Transform);
         var view = go.AddComponent<LightBarsView>();
         view.bars = Enumerable.Range(0, 10)
-            .Select(i => (Renderer?)DigNPolArt.Box(row.Transform, $"Bar {i + 1}", DigNPolArt.BarOff, new Vector3(0f, i * 0.036f, 0f), new Vector3(0.05f, 0.026f, 0.01f)))
+            .Select(i => (Renderer?)PartKit.Box(row.Transform, $"Bar {i + 1}", DigNPolArt.BarOff, new Vector3(0f, i * 0.036f, 0f), new Vector3(0.05f, 0.026f, 0.01f)))
             .ToArray();
         (view.onMaterial, view.offMaterial) = (DigNPolArt.BarOn, DigNPolArt.BarOff);
         var anim = go.AddComponent<Animator>();
@@ -147,22 +148,22 @@ public static class DigNPolControls
         var forward = holder.Forward with { Y = 0f };
         level.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
         var t = level.Transform;
-        DigNPolArt.Disc(t, "Base", DigNPolArt.PanelBack, new Vector3(0f, 0f, 0f), 0.18f, 0.03f);
-        DigNPolArt.Disc(t, "Rim", DigNPolArt.PanelRim, new Vector3(0f, -0.005f, 0f), 0.195f, 0.025f);
-        DigNPolArt.Disc(t, "Well", DigNPolArt.RailSlot, new Vector3(0f, 0.016f, 0f), 0.135f, 0.004f);
+        PartKit.Disc(t, "Base", DigNPolArt.PanelBack, new Vector3(0f, 0f, 0f), 0.18f, 0.03f);
+        PartKit.Disc(t, "Rim", DigNPolArt.PanelRim, new Vector3(0f, -0.005f, 0f), 0.195f, 0.025f);
+        PartKit.Disc(t, "Well", DigNPolArt.RailSlot, new Vector3(0f, 0.016f, 0f), 0.135f, 0.004f);
         for (int i = 0; i < 4; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 2f);
             var at = Vector3.Transform(new Vector3(0f, 0.02f, 0.163f), turn);
-            DigNPolArt.Part(t, "Arrow", PrimitiveType.Cone, DigNPolArt.PanelRim, at, new Vector3(0.04f, 0.04f, 0.04f),
+            PartKit.Part(t, "Arrow", PrimitiveType.Cone, DigNPolArt.PanelRim, at, new Vector3(0.04f, 0.04f, 0.04f),
                 turn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
         }
-        var center = DigNPolArt.Point(t, "Center", new Vector3(0f, 0.07f, 0f));
+        var center = PartKit.Point(t, "Center", new Vector3(0f, 0.07f, 0f));
         var knob = new GameObject("Joystick Knob", t);
         knob.SetActive(false);
         knob.Transform.LocalPosition = center.LocalPosition;
-        DigNPolArt.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, Vector3.Zero, new Vector3(0.12f));
-        DigNPolArt.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.024f, 0.036f, -0.024f), new Vector3(0.036f));
+        PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, Vector3.Zero, new Vector3(0.12f));
+        PartKit.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.024f, 0.036f, -0.024f), new Vector3(0.036f));
         knob.AddComponent<SphereCollider>().Radius = 0.1f;
         var movable = knob.AddComponent<Movable>();
         movable.speed = 2.5f;

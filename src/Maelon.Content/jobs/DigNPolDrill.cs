@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using DrillingGround;
 using Maelon.Engine;
 
@@ -26,41 +27,41 @@ public static class DigNPolDrill
         var paint = DigNPolArt.Own(DigNPolArt.DrillYellow);
         paint.EnableKeyword(Material.EmissionKeyword);
 
-        var body = DigNPolArt.Point(t, "Body", new Vector3(0f, 0f, -2.15f));
-        DigNPolArt.Box(body, "Chassis", paint, new Vector3(0f, 0.62f, 0f), new Vector3(1.15f, 0.42f, 2.1f));
-        DigNPolArt.Box(body, "Skirt", DigNPolArt.DarkMetal, new Vector3(0f, 0.36f, 0f), new Vector3(1.05f, 0.16f, 2.0f));
-        DigNPolArt.Box(body, "Cab", paint, new Vector3(0f, 1.18f, -0.55f), new Vector3(1.05f, 0.72f, 0.85f));
-        DigNPolArt.Box(body, "Window", DigNPolArt.Glass, new Vector3(-0.53f, 1.26f, -0.55f), new Vector3(0.02f, 0.38f, 0.6f));
-        DigNPolArt.Box(body, "Windscreen", DigNPolArt.Glass, new Vector3(0f, 1.26f, -0.985f), new Vector3(0.8f, 0.38f, 0.02f));
-        DigNPolArt.Box(body, "Beacon", DigNPolArt.Orange, new Vector3(0f, 1.6f, -0.55f), new Vector3(0.18f, 0.12f, 0.18f));
+        var body = PartKit.Point(t, "Body", new Vector3(0f, 0f, -2.15f));
+        PartKit.Box(body, "Chassis", paint, new Vector3(0f, 0.62f, 0f), new Vector3(1.15f, 0.42f, 2.1f));
+        PartKit.Box(body, "Skirt", DigNPolArt.DarkMetal, new Vector3(0f, 0.36f, 0f), new Vector3(1.05f, 0.16f, 2.0f));
+        PartKit.Box(body, "Cab", paint, new Vector3(0f, 1.18f, -0.55f), new Vector3(1.05f, 0.72f, 0.85f));
+        PartKit.Box(body, "Window", DigNPolArt.Glass, new Vector3(-0.53f, 1.26f, -0.55f), new Vector3(0.02f, 0.38f, 0.6f));
+        PartKit.Box(body, "Windscreen", DigNPolArt.Glass, new Vector3(0f, 1.26f, -0.985f), new Vector3(0.8f, 0.38f, 0.02f));
+        PartKit.Box(body, "Beacon", DigNPolArt.Orange, new Vector3(0f, 1.6f, -0.55f), new Vector3(0.18f, 0.12f, 0.18f));
         foreach (float z in new[] { -0.7f, 0.7f })
             foreach (float x in new[] { -0.6f, 0.6f })
                 DigNPolArt.Wheel(body, "Wheel", new Vector3(x, 0.3f, z), 0.3f, 0.22f);
-        DigNPolArt.Post(body, "Turret", DigNPolArt.DarkMetal, new Vector3(0f, 0.83f, 0.65f), 0.3f, 0.3f);
+        PartKit.Post(body, "Turret", DigNPolArt.DarkMetal, new Vector3(0f, 0.83f, 0.65f), 0.3f, 0.3f);
 
-        var arm = DigNPolArt.Point(t, "Arm", new Vector3(0f, 1.25f, -1.5f));
-        var beam = DigNPolArt.Point(arm, "Beam", Vector3.Zero);
-        DigNPolArt.Box(beam, "Beam Mesh", paint, new Vector3(0f, 0f, 0.5f), new Vector3(0.2f, 0.2f, 1f));
-        var aim = DigNPolArt.Point(t, "Aim", new Vector3(0f, AimHeight, 0f));
+        var arm = PartKit.Point(t, "Arm", new Vector3(0f, 1.25f, -1.5f));
+        var beam = PartKit.Point(arm, "Beam", Vector3.Zero);
+        PartKit.Box(beam, "Beam Mesh", paint, new Vector3(0f, 0f, 0.5f), new Vector3(0.2f, 0.2f, 1f));
+        var aim = PartKit.Point(t, "Aim", new Vector3(0f, AimHeight, 0f));
         var reach = arm.GameObject.AddComponent<ReachArm>();
         (reach.target, reach.beam) = (aim, beam);
 
         // The forearm looks straight down: its +z is the way the auger goes.
-        var forearm = DigNPolArt.Point(aim, "Forearm", Vector3.Zero);
-        DigNPolArt.Box(forearm, "Motor", DigNPolArt.Orange, new Vector3(0f, 0f, 0.25f), new Vector3(0.34f, 0.34f, 0.6f));
-        DigNPolArt.Box(forearm, "Motor Cap", DigNPolArt.DarkMetal, new Vector3(0f, 0f, -0.08f), new Vector3(0.26f, 0.26f, 0.08f));
-        var bit = DigNPolArt.Point(forearm, "Auger", new Vector3(0f, 0f, 0.55f));
+        var forearm = PartKit.Point(aim, "Forearm", Vector3.Zero);
+        PartKit.Box(forearm, "Motor", DigNPolArt.Orange, new Vector3(0f, 0f, 0.25f), new Vector3(0.34f, 0.34f, 0.6f));
+        PartKit.Box(forearm, "Motor Cap", DigNPolArt.DarkMetal, new Vector3(0f, 0f, -0.08f), new Vector3(0.26f, 0.26f, 0.08f));
+        var bit = PartKit.Point(forearm, "Auger", new Vector3(0f, 0f, 0.55f));
         // The spinner turns about its own −y: lay that axis along the forearm's +z.
         bit.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        DigNPolArt.Post(bit, "Shaft", DigNPolArt.Steel, new Vector3(0f, -TipBelowAim + 0.55f, 0f), TipBelowAim - 0.55f, 0.06f);
+        PartKit.Post(bit, "Shaft", DigNPolArt.Steel, new Vector3(0f, -TipBelowAim + 0.55f, 0f), TipBelowAim - 0.55f, 0.06f);
         for (int i = 0; i < 7; i++)
         {
             float y = -0.25f - i * 0.2f;
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
-            DigNPolArt.Box(bit, "Flight", DigNPolArt.Steel, new Vector3(0f, y, 0f), new Vector3(0.32f - i * 0.02f, 0.03f, 0.1f), turn);
+            PartKit.Box(bit, "Flight", DigNPolArt.Steel, new Vector3(0f, y, 0f), new Vector3(0.32f - i * 0.02f, 0.03f, 0.1f), turn);
         }
-        var tip = DigNPolArt.Point(forearm, "Tip", new Vector3(0f, 0f, TipBelowAim));
-        DigNPolArt.Part(bit, "Point", PrimitiveType.Cone, DigNPolArt.Steel, new Vector3(0f, -TipBelowAim + 0.45f, 0f), new Vector3(0.14f, 0.2f, 0.14f),
+        var tip = PartKit.Point(forearm, "Tip", new Vector3(0f, 0f, TipBelowAim));
+        PartKit.Part(bit, "Point", PrimitiveType.Cone, DigNPolArt.Steel, new Vector3(0f, -TipBelowAim + 0.45f, 0f), new Vector3(0.14f, 0.2f, 0.14f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
 
         var dust = new GameObject("Dust", t).AddComponent<ParticleEffect>();

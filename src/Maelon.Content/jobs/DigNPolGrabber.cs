@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using DrillingGround;
 using FixingPoles;
 using Maelon.Engine;
@@ -30,39 +31,39 @@ public static class DigNPolGrabber
         go.Transform.LocalPosition = firstHole + Offset;
         var t = go.Transform;
 
-        var body = DigNPolArt.Point(t, "Body", new Vector3(0f, -ClawHeight, 0.35f));
-        DigNPolArt.Box(body, "Chassis", DigNPolArt.GrabberBlue, new Vector3(0f, 0.62f, 0f), new Vector3(1.15f, 0.42f, 2.1f));
-        DigNPolArt.Box(body, "Skirt", DigNPolArt.DarkMetal, new Vector3(0f, 0.36f, 0f), new Vector3(1.05f, 0.16f, 2.0f));
-        DigNPolArt.Box(body, "Cab", DigNPolArt.GrabberBlue, new Vector3(0f, 1.18f, 0.55f), new Vector3(1.05f, 0.72f, 0.85f));
-        DigNPolArt.Box(body, "Window", DigNPolArt.Glass, new Vector3(-0.53f, 1.26f, 0.55f), new Vector3(0.02f, 0.38f, 0.6f));
-        DigNPolArt.Box(body, "Windscreen", DigNPolArt.Glass, new Vector3(0f, 1.26f, 0.985f), new Vector3(0.8f, 0.38f, 0.02f));
-        DigNPolArt.Box(body, "Beacon", DigNPolArt.Orange, new Vector3(0f, 1.6f, 0.55f), new Vector3(0.18f, 0.12f, 0.18f));
+        var body = PartKit.Point(t, "Body", new Vector3(0f, -ClawHeight, 0.35f));
+        PartKit.Box(body, "Chassis", DigNPolArt.GrabberBlue, new Vector3(0f, 0.62f, 0f), new Vector3(1.15f, 0.42f, 2.1f));
+        PartKit.Box(body, "Skirt", DigNPolArt.DarkMetal, new Vector3(0f, 0.36f, 0f), new Vector3(1.05f, 0.16f, 2.0f));
+        PartKit.Box(body, "Cab", DigNPolArt.GrabberBlue, new Vector3(0f, 1.18f, 0.55f), new Vector3(1.05f, 0.72f, 0.85f));
+        PartKit.Box(body, "Window", DigNPolArt.Glass, new Vector3(-0.53f, 1.26f, 0.55f), new Vector3(0.02f, 0.38f, 0.6f));
+        PartKit.Box(body, "Windscreen", DigNPolArt.Glass, new Vector3(0f, 1.26f, 0.985f), new Vector3(0.8f, 0.38f, 0.02f));
+        PartKit.Box(body, "Beacon", DigNPolArt.Orange, new Vector3(0f, 1.6f, 0.55f), new Vector3(0.18f, 0.12f, 0.18f));
         foreach (float z in new[] { -0.7f, 0.7f })
             foreach (float x in new[] { -0.6f, 0.6f })
                 DigNPolArt.Wheel(body, "Wheel", new Vector3(x, 0.3f, z), 0.3f, 0.22f);
-        DigNPolArt.Post(body, "Turret", DigNPolArt.DarkMetal, new Vector3(0f, 0.83f, -0.45f), 0.45f, 0.32f);
+        PartKit.Post(body, "Turret", DigNPolArt.DarkMetal, new Vector3(0f, 0.83f, -0.45f), 0.45f, 0.32f);
 
-        var claw = DigNPolArt.Point(t, "Claw", ClawStart);
-        DigNPolArt.Box(claw, "Head", DigNPolArt.DarkMetal, new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.22f, 0.42f));
-        var left = DigNPolArt.Point(claw, "Jaw L", new Vector3(-0.2f, 0f, 0f));
-        var right = DigNPolArt.Point(claw, "Jaw R", new Vector3(0.2f, 0f, 0f));
-        DigNPolArt.Box(left, "Jaw", DigNPolArt.Steel, new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.42f, 0.3f));
-        DigNPolArt.Box(right, "Jaw", DigNPolArt.Steel, new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.42f, 0.3f));
+        var claw = PartKit.Point(t, "Claw", ClawStart);
+        PartKit.Box(claw, "Head", DigNPolArt.DarkMetal, new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.22f, 0.42f));
+        var left = PartKit.Point(claw, "Jaw L", new Vector3(-0.2f, 0f, 0f));
+        var right = PartKit.Point(claw, "Jaw R", new Vector3(0.2f, 0f, 0f));
+        PartKit.Box(left, "Jaw", DigNPolArt.Steel, new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.42f, 0.3f));
+        PartKit.Box(right, "Jaw", DigNPolArt.Steel, new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.42f, 0.3f));
 
-        var arm = DigNPolArt.Point(t, "Arm", new Vector3(0f, -ClawHeight + 1.55f, -0.1f));
-        var beam = DigNPolArt.Point(arm, "Beam", Vector3.Zero);
-        DigNPolArt.Box(beam, "Beam Mesh", DigNPolArt.GrabberBlue, new Vector3(0f, 0f, 0.5f), new Vector3(0.22f, 0.22f, 1f));
+        var arm = PartKit.Point(t, "Arm", new Vector3(0f, -ClawHeight + 1.55f, -0.1f));
+        var beam = PartKit.Point(arm, "Beam", Vector3.Zero);
+        PartKit.Box(beam, "Beam Mesh", DigNPolArt.GrabberBlue, new Vector3(0f, 0f, 0.5f), new Vector3(0.22f, 0.22f, 1f));
         var reach = arm.GameObject.AddComponent<ReachArm>();
-        (reach.target, reach.beam) = (DigNPolArt.Point(claw, "Boom End", new Vector3(0f, 0.4f, 0f)), beam);
+        (reach.target, reach.beam) = (PartKit.Point(claw, "Boom End", new Vector3(0f, 0.4f, 0f)), beam);
 
-        var holder = DigNPolArt.Point(claw, "Pole Holder", new Vector3(0f, -(ClawHeight - CarryHeight), 0f));
+        var holder = PartKit.Point(claw, "Pole Holder", new Vector3(0f, -(ClawHeight - CarryHeight), 0f));
         var line = holder.GameObject.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         (line.Width, line.Color) = (0.05f, Color.Rgb(255, 230, 60));
         line.Enabled = false;
         var marker = new GameObject("Drop Marker", job);
-        DigNPolArt.Disc(marker.Transform, "Ring", DigNPolArt.Marker, new Vector3(0f, 0.06f, 0f), 0.3f, 0.02f);
-        DigNPolArt.Disc(marker.Transform, "Ring Hole", DigNPolArt.HoleDark, new Vector3(0f, 0.07f, 0f), 0.2f, 0.02f);
+        PartKit.Disc(marker.Transform, "Ring", DigNPolArt.Marker, new Vector3(0f, 0.06f, 0f), 0.3f, 0.02f);
+        PartKit.Disc(marker.Transform, "Ring Hole", DigNPolArt.HoleDark, new Vector3(0f, 0.07f, 0f), 0.2f, 0.02f);
         marker.SetActive(false);
         var poleLine = holder.GameObject.AddComponent<PoleLine>();
         (poleLine.line, poleLine.dropPoint, poleLine.groundLayer) = (line, marker.Transform, 1 << groundLayer);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using DrillingGround;
 using FixingPoles;
 using Maelon.Engine;
@@ -57,8 +58,8 @@ public static class DigNPolLayout
         (heat.heatUpSpeed, heat.coolDownSpeed, heat.timeOffset) = (options.HeatUpSpeed, options.CoolDownSpeed, options.OverheatMargin);
 
         var controls = DigNPolControls.Build(job.Transform, holes[0], LeverPlaneLayer, StickPlaneLayer);
-        var drillStandBy = DigNPolArt.Point(controls.Rig, "Drill Stand-by", new Vector3(0f, 0f, -9f));
-        var grabberStandBy = DigNPolArt.Point(controls.Rig, "Grabber Stand-by", DigNPolGrabber.Offset + new Vector3(0f, 0f, 9f));
+        var drillStandBy = PartKit.Point(controls.Rig, "Drill Stand-by", new Vector3(0f, 0f, -9f));
+        var grabberStandBy = PartKit.Point(controls.Rig, "Grabber Stand-by", DigNPolGrabber.Offset + new Vector3(0f, 0f, 9f));
         var drill = DigNPolDrill.Build(job.Transform, game, holes[0], drillStandBy, controls.Rig);
         drill.percentage = controls.Percentage;
         var grabber = DigNPolGrabber.Build(job.Transform, game, holes[0], grabberStandBy, GroundLayer);

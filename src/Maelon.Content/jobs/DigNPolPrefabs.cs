@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using Maelon.Engine;
 
 namespace Maelon.Content.Jobs;
@@ -21,13 +22,13 @@ public static class DigNPolPrefabs
     {
         var go = new GameObject("Pole", parent);
         var t = go.Transform;
-        DigNPolArt.Post(t, "Post", DigNPolArt.Wood, new Vector3(0f, -SunkDepth, 0f), PoleHeight + SunkDepth, PoleRadius);
-        DigNPolArt.Box(t, "Cross-arm", DigNPolArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
+        PartKit.Post(t, "Post", DigNPolArt.Wood, new Vector3(0f, -SunkDepth, 0f), PoleHeight + SunkDepth, PoleRadius);
+        PartKit.Box(t, "Cross-arm", DigNPolArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
         var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        DigNPolArt.Box(t, "Brace L", DigNPolArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
-        DigNPolArt.Box(t, "Brace R", DigNPolArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
+        PartKit.Box(t, "Brace L", DigNPolArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
+        PartKit.Box(t, "Brace R", DigNPolArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
         foreach (float x in new[] { -1.15f, 0f, 1.15f })
-            DigNPolArt.Post(t, "Insulator", DigNPolArt.Ceramic, new Vector3(x, ArmHeight + 0.08f, 0f), 0.22f, 0.07f);
+            PartKit.Post(t, "Insulator", DigNPolArt.Ceramic, new Vector3(x, ArmHeight + 0.08f, 0f), 0.22f, 0.07f);
         return go;
     });
 

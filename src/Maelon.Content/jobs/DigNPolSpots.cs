@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using DrillingGround;
 using Maelon.Engine;
 
@@ -40,18 +41,18 @@ public static class DigNPolSpots
         var t = go.Transform;
         var spot = go.AddComponent<PolePlacement>();
         spot.maxDepth = MaxDepth;
-        spot.holePosition = DigNPolArt.Point(t, "Hole", Vector3.Zero);
-        DigNPolArt.Disc(t, "Earth Patch", DigNPolArt.Earth, new Vector3(0f, 0.012f, 0f), 0.8f, 0.024f);
-        DigNPolArt.Disc(t, "Hole Mouth", DigNPolArt.HoleDark, new Vector3(0f, 0.027f, 0f), 0.36f, 0.006f);
-        spot.sandTop = DigNPolArt.Disc(t, "Sand", DigNPolArt.Sand, new Vector3(0f, 0.032f, 0f), 0.32f, 0.006f).Transform;
-        spot.greenTop = DigNPolArt.Disc(t, "Grass Cap", DigNPolArt.Grass, new Vector3(0f, 0.05f, 0f), 0.44f, 0.05f).Transform;
-        var clutter = DigNPolArt.Point(t, "Work Site", Vector3.Zero);
+        spot.holePosition = PartKit.Point(t, "Hole", Vector3.Zero);
+        PartKit.Disc(t, "Earth Patch", DigNPolArt.Earth, new Vector3(0f, 0.012f, 0f), 0.8f, 0.024f);
+        PartKit.Disc(t, "Hole Mouth", DigNPolArt.HoleDark, new Vector3(0f, 0.027f, 0f), 0.36f, 0.006f);
+        spot.sandTop = PartKit.Disc(t, "Sand", DigNPolArt.Sand, new Vector3(0f, 0.032f, 0f), 0.32f, 0.006f).Transform;
+        spot.greenTop = PartKit.Disc(t, "Grass Cap", DigNPolArt.Grass, new Vector3(0f, 0.05f, 0f), 0.44f, 0.05f).Transform;
+        var clutter = PartKit.Point(t, "Work Site", Vector3.Zero);
         foreach (var x in new[] { -0.95f, 0.95f })
         {
-            DigNPolArt.Part(clutter, "Cone", PrimitiveType.Cone, DigNPolArt.ConeOrange, new Vector3(x, 0.2f, 0.55f), new Vector3(0.28f, 0.4f, 0.28f));
-            DigNPolArt.Disc(clutter, "Cone Foot", DigNPolArt.ConeOrange, new Vector3(x, 0.015f, 0.55f), 0.2f, 0.03f);
+            PartKit.Part(clutter, "Cone", PrimitiveType.Cone, DigNPolArt.ConeOrange, new Vector3(x, 0.2f, 0.55f), new Vector3(0.28f, 0.4f, 0.28f));
+            PartKit.Disc(clutter, "Cone Foot", DigNPolArt.ConeOrange, new Vector3(x, 0.015f, 0.55f), 0.2f, 0.03f);
         }
-        var pile = DigNPolArt.Part(clutter, "Dirt Pile", PrimitiveType.Sphere, DigNPolArt.Earth, new Vector3(0.62f, 0f, -0.5f), Vector3.Zero);
+        var pile = PartKit.Part(clutter, "Dirt Pile", PrimitiveType.Sphere, DigNPolArt.Earth, new Vector3(0.62f, 0f, -0.5f), Vector3.Zero);
         var grow = pile.GameObject.AddComponent<DirtPile>();
         grow.spot = spot;
         grow.fullScale = new Vector3(0.9f, 0.55f, 0.8f);

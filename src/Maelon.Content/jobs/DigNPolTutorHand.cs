@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using DrillingGround;
 using Maelon.Engine;
 
@@ -15,14 +16,14 @@ public static class DigNPolTutorHand
         var go = new GameObject("Tutorial Hand", holder);
         go.SetActive(false);
         var hand = new GameObject("Hand", go.Transform);
-        var t = DigNPolArt.Point(hand.Transform, "Model", Vector3.Zero);
+        var t = PartKit.Point(hand.Transform, "Model", Vector3.Zero);
         t.LocalScale = new Vector3(0.7f);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        DigNPolArt.Part(t, "Finger", PrimitiveType.Capsule, DigNPolArt.Skin, Vector3.Transform(new Vector3(0f, 0.07f, 0f), tilt), new Vector3(0.045f, 0.06f, 0.045f), tilt);
-        DigNPolArt.Part(t, "Palm", PrimitiveType.Sphere, DigNPolArt.Skin, new Vector3(0.09f, 0.2f, 0.01f), new Vector3(0.15f, 0.17f, 0.07f));
-        DigNPolArt.Part(t, "Thumb", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.015f, 0.19f, -0.01f), new Vector3(0.04f, 0.045f, 0.04f),
+        PartKit.Part(t, "Finger", PrimitiveType.Capsule, DigNPolArt.Skin, Vector3.Transform(new Vector3(0f, 0.07f, 0f), tilt), new Vector3(0.045f, 0.06f, 0.045f), tilt);
+        PartKit.Part(t, "Palm", PrimitiveType.Sphere, DigNPolArt.Skin, new Vector3(0.09f, 0.2f, 0.01f), new Vector3(0.15f, 0.17f, 0.07f));
+        PartKit.Part(t, "Thumb", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.015f, 0.19f, -0.01f), new Vector3(0.04f, 0.045f, 0.04f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f));
-        DigNPolArt.Part(t, "Fingers", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.13f, 0.13f, 0.015f), new Vector3(0.05f, 0.05f, 0.05f),
+        PartKit.Part(t, "Fingers", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.13f, 0.13f, 0.015f), new Vector3(0.05f, 0.05f, 0.05f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f));
 
         var anim = go.AddComponent<Animator>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using Maelon.Engine;
 using Wiring;
 
@@ -51,7 +52,7 @@ public static class WiringPrefabs
         var go = new GameObject("Wire Plug", parent);
         var t = go.Transform;
         if (withInsulator) Insulator(t);
-        var socket = WiringArt.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.09f, 0f), new Vector3(SocketSize, 0.18f, SocketSize));
+        var socket = PartKit.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.09f, 0f), new Vector3(SocketSize, 0.18f, SocketSize));
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = PlugTriggerRadius;
         trigger.IsTrigger = true;
@@ -67,13 +68,13 @@ public static class WiringPrefabs
         var t = go.Transform;
         if (withInsulator) Insulator(t);
         // From the insulator's top up to the cable's root.
-        WiringArt.Part(t, "Clamp", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0f, -ClampHeight / 2f, 0f), new Vector3(0.12f, ClampHeight, 0.12f));
+        PartKit.Part(t, "Clamp", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0f, -ClampHeight / 2f, 0f), new Vector3(0.12f, ClampHeight, 0.12f));
 
         var endObject = new GameObject("Wire End", t);
         endObject.Transform.LocalPosition = new Vector3(0f, 0f, WireReach);
-        var head = WiringArt.Part(endObject.Transform, "Head", PrimitiveType.Cube, WiringArt.Tinted("Wire end"), new Vector3(0f, 0.06f, 0f), new Vector3(0.32f, 0.2f, 0.4f));
-        WiringArt.Part(endObject.Transform, "Prong L", PrimitiveType.Cube, WiringArt.Metal, new Vector3(-0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
-        WiringArt.Part(endObject.Transform, "Prong R", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
+        var head = PartKit.Part(endObject.Transform, "Head", PrimitiveType.Cube, WiringArt.Tinted("Wire end"), new Vector3(0f, 0.06f, 0f), new Vector3(0.32f, 0.2f, 0.4f));
+        PartKit.Part(endObject.Transform, "Prong L", PrimitiveType.Cube, WiringArt.Metal, new Vector3(-0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
+        PartKit.Part(endObject.Transform, "Prong R", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
         var body = endObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -117,11 +118,11 @@ public static class WiringPrefabs
     /// <summary>Post, cross-arm and braces, the same shape as the poles the dig-and-pole job sets.</summary>
     public static void PoleArt(Transform t)
     {
-        WiringArt.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
-        WiringArt.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
+        PartKit.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
+        PartKit.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
         var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        WiringArt.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
-        WiringArt.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
+        PartKit.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
+        PartKit.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
     }
 
     /// <summary>The ceramic insulator under a plug or a wire anchor, up from the cross-arm.</summary>
@@ -129,8 +130,8 @@ public static class WiringPrefabs
     {
         // From the top of the cross-arm up to the socket's base.
         float bottom = ArmHeight + 0.08f - PlugHeight;
-        WiringArt.Post(t, "Insulator", WiringArt.Ceramic, new Vector3(0f, bottom, 0f), -0.18f - bottom, 0.07f);
-        WiringArt.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, WiringArt.Ceramic, new Vector3(0f, bottom + 0.12f, 0f), new Vector3(0.22f, 0.025f, 0.22f));
+        PartKit.Post(t, "Insulator", WiringArt.Ceramic, new Vector3(0f, bottom, 0f), -0.18f - bottom, 0.07f);
+        PartKit.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, WiringArt.Ceramic, new Vector3(0f, bottom + 0.12f, 0f), new Vector3(0.22f, 0.025f, 0.22f));
     }
 
     private static Transform Marker(Transform parent, string name, Vector3 localPosition)

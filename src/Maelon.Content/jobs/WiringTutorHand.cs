@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using Maelon.Engine;
 using Wiring;
 
@@ -65,13 +66,13 @@ public static class WiringTutorHand
         pose.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         var t = pose.Transform;
         var skin = WiringArt.Skin;
-        WiringArt.Part(t, "Finger", PrimitiveType.Capsule, skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
-        WiringArt.Part(t, "Fist", PrimitiveType.Cube, skin, new Vector3(0.08f, 0.42f, 0.04f), new Vector3(0.32f, 0.26f, 0.2f));
+        PartKit.Part(t, "Finger", PrimitiveType.Capsule, skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+        PartKit.Part(t, "Fist", PrimitiveType.Cube, skin, new Vector3(0.08f, 0.42f, 0.04f), new Vector3(0.32f, 0.26f, 0.2f));
         for (int i = 0; i < 3; i++)
-            WiringArt.Part(t, $"Knuckle {i}", PrimitiveType.Sphere, skin, new Vector3(0.03f + i * 0.1f, 0.31f, -0.02f), new Vector3(0.11f, 0.11f, 0.11f));
-        WiringArt.Part(t, "Thumb", PrimitiveType.Capsule, skin, new Vector3(-0.1f, 0.36f, -0.04f), new Vector3(0.09f, 0.08f, 0.09f),
+            PartKit.Part(t, $"Knuckle {i}", PrimitiveType.Sphere, skin, new Vector3(0.03f + i * 0.1f, 0.31f, -0.02f), new Vector3(0.11f, 0.11f, 0.11f));
+        PartKit.Part(t, "Thumb", PrimitiveType.Capsule, skin, new Vector3(-0.1f, 0.36f, -0.04f), new Vector3(0.09f, 0.08f, 0.09f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f));
-        WiringArt.Part(t, "Cuff", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, 0.6f, 0.04f), new Vector3(0.36f, 0.1f, 0.22f));
+        PartKit.Part(t, "Cuff", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, 0.6f, 0.04f), new Vector3(0.36f, 0.1f, 0.22f));
         var outline = hand.AddComponent<Outline>();
         outline.Color = Color.Rgb(40, 44, 60);
         outline.Width = 3f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Art;
 using Maelon.Engine;
 
 namespace Maelon.Content.Scenes;
@@ -15,33 +16,20 @@ internal static class ShowcaseArt
     public static readonly Material Insulator = new(Color.Rgb(120, 200, 230), "Insulator");
     public static readonly Material Trunk = new(Color.Rgb(120, 84, 56), "Trunk");
     public static readonly Material Leaves = new(Color.Rgb(70, 160, 84), "Leaves");
-    public static readonly Material Lamp = Glowing(Color.Rgb(255, 236, 170), Color.Rgb(255, 214, 120), "Lamp glass");
-    public static readonly Material LitWindow = Glowing(Color.Rgb(255, 226, 150), Color.Rgb(200, 150, 60), "Lit window");
+    public static readonly Material Lamp = Paint.Glowing(Color.Rgb(255, 236, 170), Color.Rgb(255, 214, 120), "Lamp glass");
+    public static readonly Material LitWindow = Paint.Glowing(Color.Rgb(255, 226, 150), Color.Rgb(200, 150, 60), "Lit window");
     public static readonly Material SignBoard = new(Color.Rgb(40, 120, 90), "Sign board");
     public static readonly Material DarkWindow = new(Color.Rgb(70, 90, 120), "Dark window");
 
     public static Material Wall(Color c) => new(c, "Wall");
 
-    private static Material Glowing(Color color, Color emission, string name)
-    {
-        var m = new Material(color, name) { EmissionColor = emission };
-        m.EnableKeyword(Material.EmissionKeyword);
-        return m;
-    }
-
     /// <summary>A static primitive: scenery the renderer may merge.</summary>
     public static GameObject Place(string name, PrimitiveType shape, Vector3 position, Vector3 scale, Material material,
         Transform? parent = null, Quaternion? rotation = null, bool isStatic = true)
     {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        if (rotation is { } r) go.Transform.LocalRotation = r;
-        var mr = go.AddComponent<MeshRenderer>();
-        mr.Mesh = Primitives.Get(shape);
-        mr.SharedMaterial = material;
-        mr.IsStatic = isStatic;
-        return go;
+        var r = PartKit.Part(parent, name, shape, material, position, scale, rotation);
+        r.IsStatic = isStatic;
+        return r.GameObject;
     }
 
     public static GameObject Box(string name, Vector3 position, Vector3 size, Material material, Transform? parent = null) =>
