@@ -18,9 +18,6 @@ public static class DigNPolArt
     public static readonly Material HoleDark = new(Color.Rgb(52, 34, 22), "Hole");
     public static readonly Material Sand = new(Color.Rgb(214, 178, 120), "Sand");
     public static readonly Material Grass = new(Color.Rgb(104, 196, 74), "Grass cap");
-    public static readonly Material Wood = new(Color.Rgb(150, 104, 66), "Pole wood");
-    public static readonly Material DarkWood = new(Color.Rgb(112, 76, 48), "Cross-arm wood");
-    public static readonly Material Ceramic = new(Color.Rgb(236, 240, 244), "Insulator");
     public static readonly Material ConeOrange = new(Color.Rgb(255, 110, 30), "Cone");
     public static readonly Material White = new(Color.Rgb(250, 250, 250), "White");
 

@@ -98,8 +98,8 @@ public static class DigNPolGrabber
             .Add(TransformTrack.Position("Claw/Jaw L", new(0f, new Vector3(-from, 0f, 0f)), new(0.25f, new Vector3(-to, 0f, 0f))))
             .Add(TransformTrack.Position("Claw/Jaw R", new(0f, new Vector3(from, 0f, 0f)), new(0.25f, new Vector3(to, 0f, 0f))));
         c.AddState("Open", Pose("Open", 0.24f, 0.24f)).AddTransition("Closed").When(ConditionMode.If, "close");
-        c.AddState("Closed", Pose("Closed", 0.24f, DigNPolPrefabs.PoleRadius + 0.04f)).AddTransition("Opening").When(ConditionMode.If, "open");
-        c.AddState("Opening", Pose("Opening", DigNPolPrefabs.PoleRadius + 0.04f, 0.24f)).AddTransition("Closed").When(ConditionMode.If, "close");
+        c.AddState("Closed", Pose("Closed", 0.24f, PoleKit.PoleRadius + 0.04f)).AddTransition("Opening").When(ConditionMode.If, "open");
+        c.AddState("Opening", Pose("Opening", PoleKit.PoleRadius + 0.04f, 0.24f)).AddTransition("Closed").When(ConditionMode.If, "close");
         return c;
     }
 }

@@ -5,9 +5,6 @@ namespace Maelon.Content.Jobs;
 /// <summary>Materials of the wiring job's poles, plugs and wires.</summary>
 public static class WiringArt
 {
-    public static readonly Material Wood = new(Color.Rgb(150, 104, 66), "Pole wood");
-    public static readonly Material DarkWood = new(Color.Rgb(112, 76, 48), "Cross-arm wood");
-    public static readonly Material Ceramic = new(Color.Rgb(236, 240, 244), "Insulator");
     public static readonly Material Metal = new(Color.Rgb(170, 176, 186), "Metal");
     public static readonly Material Skin = new(Color.Rgb(255, 255, 255), "Tutorial hand");
 

@@ -12,10 +12,6 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class WiringPrefabs
 {
-    public const float ArmHeight = 4.25f;
-    /// <summary>The pole ends level with the top of its cross-arm: the middle plug sits on it.</summary>
-    public const float PoleHeight = ArmHeight + 0.09f;
-    public const float ArmLength = 2.9f;
     /// <summary>Height of a plug's origin (the top of its socket): where wire ends sit and are dragged.</summary>
     public const float PlugHeight = 4.7f;
     public const float PlugRowHalfWidth = 1.15f;
@@ -39,8 +35,8 @@ public static class WiringPrefabs
         var t = go.Transform;
         if (withArt) PoleArt(t);
         var pole = go.AddComponent<global::Wiring.Pole>();
-        pole.positionExtreme1 = Marker(t, "Plug row start", new Vector3(-PlugRowHalfWidth, PlugHeight, 0f));
-        pole.positionExtreme2 = Marker(t, "Plug row end", new Vector3(PlugRowHalfWidth, PlugHeight, 0f));
+        pole.positionExtreme1 = PartKit.Point(t, "Plug row start", new Vector3(-PlugRowHalfWidth, PlugHeight, 0f));
+        pole.positionExtreme2 = PartKit.Point(t, "Plug row end", new Vector3(PlugRowHalfWidth, PlugHeight, 0f));
         pole.plugTemplate = plug;
         pole.sparkTemplate = spark;
         return go;
@@ -89,7 +85,7 @@ public static class WiringPrefabs
         end.dragPlane = 1 << dragPlaneLayer;
         end.maxSpeed = WireMaxSpeed;
         end.speedMultiplier = WireSpeedMultiplier;
-        var cableEnd = Marker(endObject.Transform, "Cable end", new Vector3(0f, 0.06f, -0.2f));
+        var cableEnd = PartKit.Point(endObject.Transform, "Cable end", new Vector3(0f, 0.06f, -0.2f));
 
         var line = go.AddComponent<LineRenderer>();
         line.Width = 0.07f;
@@ -116,28 +112,14 @@ public static class WiringPrefabs
     });
 
     /// <summary>Post, cross-arm and braces, the same shape as the poles the dig-and-pole job sets.</summary>
-    public static void PoleArt(Transform t)
-    {
-        PartKit.Post(t, "Pole", WiringArt.Wood, Vector3.Zero, PoleHeight, 0.13f);
-        PartKit.Part(t, "Cross-arm", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0f, ArmHeight, 0f), new Vector3(ArmLength, 0.16f, 0.2f));
-        var brace = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        PartKit.Part(t, "Brace L", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(-0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), brace);
-        PartKit.Part(t, "Brace R", PrimitiveType.Cube, WiringArt.DarkWood, new Vector3(0.3f, ArmHeight - 0.3f, 0f), new Vector3(0.85f, 0.08f, 0.08f), Quaternion.Inverse(brace));
-    }
+    public static void PoleArt(Transform t) => PoleKit.Frame(t, "Pole");
 
     /// <summary>The ceramic insulator under a plug or a wire anchor, up from the cross-arm.</summary>
     public static void Insulator(Transform t)
     {
         // From the top of the cross-arm up to the socket's base.
-        float bottom = ArmHeight + 0.08f - PlugHeight;
-        PartKit.Post(t, "Insulator", WiringArt.Ceramic, new Vector3(0f, bottom, 0f), -0.18f - bottom, 0.07f);
-        PartKit.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, WiringArt.Ceramic, new Vector3(0f, bottom + 0.12f, 0f), new Vector3(0.22f, 0.025f, 0.22f));
-    }
-
-    private static Transform Marker(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        return go.Transform;
+        float bottom = PoleKit.ArmHeight + 0.08f - PlugHeight;
+        PartKit.Post(t, "Insulator", PoleKit.Ceramic, new Vector3(0f, bottom, 0f), -0.18f - bottom, 0.07f);
+        PartKit.Part(t, "Insulator Skirt", PrimitiveType.Cylinder, PoleKit.Ceramic, new Vector3(0f, bottom + 0.12f, 0f), new Vector3(0.22f, 0.025f, 0.22f));
     }
 }
