@@ -50,36 +50,18 @@ public class CanvasManager : Component
         settingsPanel?.SetActive(show);
     }
 
-    public void UIButton_Sound()
-    {
-        SoundManager.Singleton?.ButtonClickSound();
-        if (sound is null || MediaManagement.Singleton is not { } media) return;
-        if (sound.Value == 1f)
-        {
-            media.TurnOffAudio();
-            sound.SetValueWithoutNotify(0f);
-        }
-        else
-        {
-            media.TurnOnAudio();
-            sound.SetValueWithoutNotify(1f);
-        }
-    }
+    public void UIButton_Sound() => Toggle(sound, static m => m.TurnOnAudio(), static m => m.TurnOffAudio());
 
-    public void UIButton_Vibrate()
+    public void UIButton_Vibrate() => Toggle(vibration, static m => m.TurnOnVibration(), static m => m.TurnOffVibration());
+
+    /// <summary>Flips a switch slider and the setting behind it; a slider at 1 reads as on.</summary>
+    private static void Toggle(UiSlider? slider, Action<MediaManagement> turnOn, Action<MediaManagement> turnOff)
     {
         SoundManager.Singleton?.ButtonClickSound();
-        if (vibration is null || MediaManagement.Singleton is not { } media) return;
-        if (vibration.Value == 1f)
-        {
-            media.TurnOffVibration();
-            vibration.SetValueWithoutNotify(0f);
-        }
-        else
-        {
-            media.TurnOnVibration();
-            vibration.SetValueWithoutNotify(1f);
-        }
+        if (slider is null || MediaManagement.Singleton is not { } media) return;
+        bool wasOn = slider.Value == 1f;
+        (wasOn ? turnOff : turnOn)(media);
+        slider.SetValueWithoutNotify(wasOn ? 0f : 1f);
     }
 
     private void ShowTopPanel() => topPanel?.SetActive(true);

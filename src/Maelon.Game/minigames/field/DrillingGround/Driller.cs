@@ -97,14 +97,14 @@ public partial class Driller : StateMachine
     public void StartDrill()
     {
         isDrilling = true;
-        if (spinner is not null) spinner.targetSpinningSpeed = spinner.maxSpinningSpeed;
+        spinner?.StartSpinning();
         SoundManager.Singleton?.DrillingSound(!keepClose);
     }
 
     public void StopDrill()
     {
         isDrilling = false;
-        if (spinner is not null) spinner.targetSpinningSpeed = 0f;
+        spinner?.StopSpinning();
         SoundManager.Singleton?.DrillingSound(false);
     }
 
