@@ -22,11 +22,21 @@ public static class UiKit
     public static readonly Color BlueEdge = Color.Rgb(40, 110, 200);
     public static readonly Color Cream = Color.Rgb(255, 250, 238);
     public static readonly Color Gold = Color.Rgb(255, 206, 60);
+    public static readonly Color Dim = Color.Rgb(20, 24, 48, 150);
 
     public static GameObject Node(string name, Transform parent, bool active = true)
     {
         var go = new GameObject(name, parent);
         if (!active) go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A full-screen node over a dimmed, input-blocking backdrop: the root of a modal panel.</summary>
+    public static GameObject Modal(string name, Transform parent)
+    {
+        var go = Node(name, parent);
+        go.AddComponent<UiRect>().Stretch();
+        Fill("Dim", go.Transform, Dim, blocks: true);
         return go;
     }
 

@@ -27,9 +27,7 @@ public sealed class CompletionPanel
 
     public static CompletionPanel Build(Transform root, Transform camera)
     {
-        var panel = UiKit.Node("Completion Panel", root);
-        panel.AddComponent<UiRect>().Stretch();
-        UiKit.Fill("Dim", panel.Transform, Color.Rgb(20, 24, 48, 150), blocks: true);
+        var panel = UiKit.Modal("Completion Panel", root);
         var menu = panel.AddComponent<CompletionMenu>();
         menu.currency = Coins(camera);
 

@@ -18,9 +18,7 @@ public sealed class SettingsPanel
 
     public static SettingsPanel Build(Transform root, CanvasManager manager)
     {
-        var panel = UiKit.Node("Settings Panel", root);
-        panel.AddComponent<UiRect>().Stretch();
-        UiKit.Fill("Dim", panel.Transform, Color.Rgb(20, 24, 48, 150), blocks: true);
+        var panel = UiKit.Modal("Settings Panel", root);
         var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(860f, 730f), Color.Rgb(40, 110, 200), 64f, blocks: true);
         var face = UiKit.Node("Card Face", card.Transform);
         face.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 18f);
