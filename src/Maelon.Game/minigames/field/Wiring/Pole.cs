@@ -11,7 +11,6 @@ public class Pole : Component
 {
     public const float SparkTime = 1f;
 
-    public int wireCount;
     public Transform? positionExtreme1;
     public Transform? positionExtreme2;
     public Prefab? plugTemplate;
@@ -36,7 +35,6 @@ public class Pole : Component
         int n = order.Count;
         if (n < Math.Clamp(wireCount, 0, PlugRow.MaxWires))
             Log.Error($"{Name}: {wireCount} wires asked for but only {colors.Count} colours; {n} wires.");
-        this.wireCount = n;
         this.colors = order;
         if (plugTemplate is null || positionExtreme1 is null || positionExtreme2 is null)
         {
