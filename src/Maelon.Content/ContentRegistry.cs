@@ -1,9 +1,10 @@
+using Maelon.Content.Jobs;
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 
 namespace Maelon.Content;
 
-/// <summary>Every scene the content builds, by name, and the one the app opens first.</summary>
+/// <summary>Every scene the content builds, by name (the numbered job scenes from <see cref="JobBuilders"/>), and the one the app opens first.</summary>
 public static class ContentRegistry
 {
     /// <summary>The scene the app loads at start-up.</summary>
@@ -11,6 +12,7 @@ public static class ContentRegistry
 
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [
+        .. JobBuilders.Scenes(),
         (ShowcaseScene.Name, ShowcaseScene.Build),
         (StartScene.Name, StartScene.Build),
         (CutSceneUnpack.Name, CutSceneUnpack.Build),

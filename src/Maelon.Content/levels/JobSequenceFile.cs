@@ -80,8 +80,8 @@ public static class JobSequenceFile
         bool isJob = type is SequenceType.CityLevel or SequenceType.MiniGameLevel;
         if (type == SequenceType.None) throw new JobSequenceFileException(file, $"{at}.sequenceType", "None is not a step");
         if (isJob && game == GameType.None) throw new JobSequenceFileException(file, $"{at}.gameType", $"a {type} step needs a job kind");
-        if (type == SequenceType.MiniGameLevel && !SceneJobNames.IsSceneJob(game))
-            throw new JobSequenceFileException(file, $"{at}.gameType", $"{game} is not played in a scene of its own (MiniGameLevel needs MakeConnection, PlugDevice, SolarPanel or Circuit)");
+        if (type == SequenceType.MiniGameLevel && !JobKinds.IsSceneJob(game))
+            throw new JobSequenceFileException(file, $"{at}.gameType", $"{game} is not played in a scene of its own (MiniGameLevel needs {JobKinds.SceneJobNamesList()})");
         return new Sequence(type, game, (BuildingType)rank, tool);
     }
 

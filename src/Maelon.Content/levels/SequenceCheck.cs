@@ -1,5 +1,5 @@
+using Maelon.Content.Jobs;
 using Maelon.Content.Scenes;
-using Maelon.Engine;
 using Maelon.Game;
 using Tolvar.Maelos;
 
@@ -25,7 +25,7 @@ public static class SequenceCheck
             .Select(s => $"{s.At}: {city.SceneName} has no {s.Step.gameType} spot at {DefaultBuilding}")
             .ToList();
 
-    /// <summary>One line per job step whose kind has no job in the game's content (no city layout, no numbered scene).</summary>
+    /// <summary>One line per job step whose kind has no job in the game's content (no city layout, no numbered scene) or is played elsewhere.</summary>
     public static List<string> MissingJobs(NewProgressionCity sequence, CityPlan city) =>
         JobSteps(sequence, city)
             .Where(s => !HasJob(s.Step))
@@ -37,7 +37,5 @@ public static class SequenceCheck
             .Where(s => s.step.IsJob);
 
     private static bool HasJob(Sequence step) =>
-        step.sequenceType == SequenceType.MiniGameLevel
-            ? SceneJobNames.Prefix(step.gameType) is { } prefix && SceneJobNames.CountAvailable(prefix, SceneManager.Exists) > 0
-            : CityJobs.Has(step.gameType);
+        JobKinds.Of(step.gameType)?.StepType == step.sequenceType && JobBuilders.Has(step.gameType);
 }

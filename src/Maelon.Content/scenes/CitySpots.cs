@@ -1,3 +1,4 @@
+using Maelon.Content.Jobs;
 using Maelon.Content.Prefabs;
 using Maelon.Engine;
 using Maelon.Game;
@@ -12,13 +13,10 @@ namespace Maelon.Content.Scenes;
 public static class CitySpots
 {
     /// <summary>
-    /// The spots of the plan whose kind has a job in the game's content. A spot without one is left out:
+    /// The spots of the plan whose kind has a job in <see cref="JobBuilders"/>. A spot without one is left out:
     /// the random jobs past the end of a sequence fall back on any spot, and an empty one leads nowhere.
     /// </summary>
-    public static IEnumerable<JobSpotPlan> Playable(CityPlan plan) =>
-        plan.Spots.Where(s => SceneJobNames.IsSceneJob(s.Game)
-            ? SceneJobNames.CountAvailable(SceneJobNames.Prefix(s.Game)!, SceneManager.Exists) > 0
-            : CityJobs.Has(s.Game));
+    public static IEnumerable<JobSpotPlan> Playable(CityPlan plan) => plan.Spots.Where(s => JobBuilders.Has(s.Game));
 
     public static List<LevelObject> Build(CityPlan plan, MainGameHandlerMaelon handler, VirtualCamera cityCam)
     {
@@ -35,10 +33,10 @@ public static class CitySpots
             var cam = CameraRigs.Virtual($"{p.Game} Arrival Cam", go.Transform, p.CameraFrom, p.Focus, p.FieldOfView, active: false);
             CameraRigs.Arrival(cam).OnBlendFinished.AddAuthoredListener(_ => handler.LoadCurrentLevel());
             spot.cameraPosition = cam;
-            if (SceneJobNames.IsSceneJob(p.Game)) cam.GameObject.AddComponent<MiniGamesCameraReturn>().cam = cityCam.GameObject;
+            if (JobKinds.IsSceneJob(p.Game)) cam.GameObject.AddComponent<MiniGamesCameraReturn>().cam = cityCam.GameObject;
 
             var anchor = Site(root, p.Site, sites);
-            var job = CityJobs.Build(new CityJobSite(p.Game, anchor, p.Site.Length, handler, cam));
+            var job = JobBuilders.BuildLayout(new CityJobSite(p.Game, anchor, p.Site.Length, handler, cam));
             if (job is not null)
             {
                 job.SetActive(false);

@@ -1,5 +1,8 @@
+using Maelon.Content.Jobs;
+using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
+using Maelon.Game;
 
 namespace Maelon.Content.Tests.Scenes;
 
@@ -7,11 +10,17 @@ namespace Maelon.Content.Tests.Scenes;
 public class ContentRegistryTests
 {
     [Fact]
-    public void The_first_scene_is_registered()
+    public void Every_scene_is_registered_under_a_name_of_its_own_and_the_first_one_starts_the_game()
     {
+        var names = ContentRegistry.SceneNames.ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Superset(JobBuilders.Scenes().Select(s => s.Name).Concat(CityPlans.All.Select(c => c.SceneName)).ToHashSet(), names.ToHashSet());
         ContentRegistry.RegisterAll();
-        Assert.Contains(ContentRegistry.FirstScene, ContentRegistry.SceneNames);
-        Assert.True(SceneManager.Exists(ContentRegistry.FirstScene));
+        Assert.All(names, n => Assert.True(SceneManager.Exists(n), $"\"{n}\" is not registered"));
+
+        using var t = new TestWorld();
+        t.World.Scenes.LoadScene(ContentRegistry.FirstScene);
+        Assert.NotNull(Component.FindObjectOfType<StartingScene>());
     }
 
     public static TheoryData<string> SceneNames() => new(ContentRegistry.SceneNames);

@@ -32,9 +32,22 @@ public class JobDispatchTests
             var job = JobDispatch.DrawRandom(rng, spots, r => { ranks.Add((int)r); return BuildingType._2Office2Buildings; })!.Value;
             Assert.Contains(job.Spot, spots);
             Assert.Equal(job.Spot.gameType, job.gType);
-            Assert.True(job.sType == SequenceType.CityLevel || job.sType == SequenceType.MiniGameLevel && SceneJobNames.IsSceneJob(job.gType));
+            Assert.True(job.sType == SequenceType.CityLevel || job.sType == SequenceType.MiniGameLevel && JobKinds.IsSceneJob(job.gType));
         }
         Assert.Equal(Enumerable.Range(0, 10), ranks.Order());
+    }
+
+    [Fact]
+    public void Random_jobs_draw_every_kind_on_a_city_spot_and_the_scene_kinds_in_their_scenes()
+    {
+        using var tw = new TestWorld();
+        var spots = JobKinds.All.Select(k => (LevelObject?)Spot(k.Game, BuildingType._2Office2Buildings)).ToList();
+        var rng = new Rng(3);
+        var drawn = Enumerable.Range(0, 600).Select(_ => JobDispatch.DrawRandom(rng, spots, _ => BuildingType._2Office2Buildings)!.Value)
+            .Select(j => (j.sType, j.gType)).ToHashSet();
+        var expected = JobKinds.All.Select(k => (SequenceType.CityLevel, k.Game))
+            .Concat(JobKinds.All.Where(k => k.IsSceneJob).Select(k => (SequenceType.MiniGameLevel, k.Game)));
+        Assert.Equal(expected.ToHashSet(), drawn);
     }
 
     [Fact]
@@ -55,6 +68,7 @@ public class JobDispatchTests
     [InlineData("Make Connection 03", GameType.MakeConnection)]
     [InlineData("Draw Circuit 02", GameType.Circuit)]
     [InlineData("ControlRoom", GameType.ControlRoom)]
+    [InlineData("ControlRoom Circuit", GameType.Circuit)]
     [InlineData("Nothing here", GameType.PlugDevice)]
     public void SetAuto_takes_the_kind_from_the_first_marker_in_the_scene_name(string levelName, GameType expected)
     {

@@ -15,7 +15,7 @@ public class SceneJobNamesTests
     [InlineData(GameType.Circuit, int.MaxValue, 5, "Draw Circuit 03")]
     [InlineData(GameType.Circuit, 2, 0, "Draw Circuit 03")]
     public void Next_scene_counts_wins_and_wraps_over_the_scenes_there_are(GameType game, int wins, int available, string expected) =>
-        Assert.Equal(expected, SceneJobNames.Next(game, wins, Scenes(SceneJobNames.Prefix(game)!, available)));
+        Assert.Equal(expected, SceneJobNames.Next(game, wins, Scenes(JobKinds.ScenePrefix(game)!, available)));
 
     [Theory]
     [InlineData(GameType.None)]

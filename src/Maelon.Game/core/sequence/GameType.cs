@@ -1,6 +1,6 @@
 namespace Maelon.Game;
 
-/// <summary>The kind of a job. 1–5 are played on a spot of the city, 6–9 in numbered scenes of their own.</summary>
+/// <summary>The kind of a job; where each kind is played and what goes with it is in <see cref="JobKinds"/>.</summary>
 public enum GameType
 {
     None = 0,

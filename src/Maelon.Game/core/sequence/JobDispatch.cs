@@ -11,6 +11,9 @@ public static class JobDispatch
     /// <summary>Random draws tried before falling back to a spot that exists.</summary>
     public const int MaxRandomDraws = 32;
 
+    /// <summary>A random job's purchase rank is drawn from 0 to 9: the first ten buildings bought.</summary>
+    public const int DrawnRanks = 10;
+
     /// <summary>The first spot whose kind and building equal the pair; only spots with a camera count.</summary>
     public static LevelObject? FindSpot(IEnumerable<LevelObject?> spots, GameType game, BuildingType building)
     {
@@ -21,7 +24,8 @@ public static class JobDispatch
     }
 
     /// <summary>
-    /// Draws a job step at random (CityLevel or MiniGameLevel, kinds 1–9, purchase ranks 0–9); a draw that
+    /// Draws a job step at random (CityLevel or MiniGameLevel, every kind of <see cref="JobKinds"/>, purchase
+    /// ranks 0–9, each uniformly); a draw that
     /// names no playable job is drawn again, and after <see cref="MaxRandomDraws"/> the first usable spot is
     /// taken. Null only when the city has no usable spot at all.
     /// </summary>
@@ -29,16 +33,16 @@ public static class JobDispatch
     {
         for (int i = 0; i < MaxRandomDraws; i++)
         {
-            var s = (SequenceType)rng.Range(1, 3);
-            var g = (GameType)rng.Range(1, 10);
-            var b = resolveRank((BuildingType)rng.Range(0, 10));
-            if (s == SequenceType.MiniGameLevel && !SceneJobNames.IsSceneJob(g)) continue;
+            var s = (SequenceType)rng.Range((int)SequenceType.CityLevel, (int)SequenceType.MiniGameLevel + 1);
+            var g = (GameType)rng.Range((int)JobKinds.FirstKind, (int)JobKinds.LastKind + 1);
+            var b = resolveRank((BuildingType)rng.Range(0, DrawnRanks));
+            if (s == SequenceType.MiniGameLevel && !JobKinds.IsSceneJob(g)) continue;
             if (FindSpot(spots, g, b) is { } spot) return new JobChoice(s, g, b, spot);
         }
         foreach (var spot in spots)
         {
             if (spot?.cameraPosition is null) continue;
-            var s = SceneJobNames.IsSceneJob(spot.gameType) ? SequenceType.MiniGameLevel : SequenceType.CityLevel;
+            var s = JobKinds.Of(spot.gameType)?.StepType ?? SequenceType.CityLevel;
             return new JobChoice(s, spot.gameType, spot.buildingType, spot);
         }
         return null;

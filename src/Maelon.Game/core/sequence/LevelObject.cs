@@ -21,26 +21,13 @@ public class LevelObject : Component
     public Vector3 lightRotation;
     public float lightIntensity = 1f;
 
-    private static readonly (string Marker, GameType Game)[] AutoMarkers =
-    [
-        ("Pole", GameType.DigNPol),
-        ("Wiring", GameType.ConnectWire),
-        ("MeterReader", GameType.MeterReading),
-        ("WireCleaning", GameType.WireCleaning),
-        ("Connection", GameType.MakeConnection),
-        ("Plug", GameType.PlugDevice),
-        ("Solar", GameType.SolarPanel),
-        ("Circuit", GameType.Circuit),
-        ("ControlRoom", GameType.ControlRoom),
-    ];
-
     /// <summary>Editing aid: the job kind from the first marker found in <see cref="levelName"/>.</summary>
     public void SetAuto()
     {
-        foreach (var (marker, game) in AutoMarkers)
-            if (levelName.Contains(marker, StringComparison.Ordinal))
+        foreach (var kind in JobKinds.All)
+            if (levelName.Contains(kind.NameMarker, StringComparison.Ordinal))
             {
-                gameType = game;
+                gameType = kind.Game;
                 return;
             }
     }

@@ -153,7 +153,7 @@ public partial class MainGameHandlerMaelon : Component
             DisableFindJobButton();
             return;
         }
-        if (sType == SequenceType.MiniGameLevel && !SceneJobNames.IsSceneJob(gType))
+        if (sType == SequenceType.MiniGameLevel && !JobKinds.IsSceneJob(gType))
         {
             Log.Error($"Step {currentLevel} ({step}) is a scene job of a kind that has no scenes.");
             DisableFindJobButton();
@@ -173,7 +173,7 @@ public partial class MainGameHandlerMaelon : Component
     {
         if (kind == SequenceType.MiniGameLevel)
         {
-            if (!SceneJobNames.IsSceneJob(game))
+            if (!JobKinds.IsSceneJob(game))
             {
                 DisableFindJobButton();
                 return;

@@ -15,12 +15,12 @@ public class MiniGameManager : Component
     }
 
     /// <summary>Stored wins of the kind; 0 for a kind that is not a scene job.</summary>
-    public int GetMiniGame(GameType game) => SceneJobNames.CounterKey(game) is { } key ? SavedCount.Read(key) : 0;
+    public int GetMiniGame(GameType game) => JobKinds.CounterKey(game) is { } key ? SavedCount.Read(key) : 0;
 
     /// <summary>Adds a win to the kind; nothing for a kind that is not a scene job.</summary>
     public void SetMiniGame(GameType game)
     {
-        if (SceneJobNames.CounterKey(game) is { } key) SavedCount.Add(key, 1);
+        if (JobKinds.CounterKey(game) is { } key) SavedCount.Add(key, 1);
     }
 
     public string GetGameName(GameType game) => NextSceneName(game);
@@ -28,7 +28,7 @@ public class MiniGameManager : Component
     /// <summary>The scene of the next job of the kind, from the stored win count.</summary>
     public static string NextSceneName(GameType game)
     {
-        int wins = SceneJobNames.CounterKey(game) is { } key ? SavedCount.Read(key) : 0;
+        int wins = JobKinds.CounterKey(game) is { } key ? SavedCount.Read(key) : 0;
         var name = SceneJobNames.Next(game, wins, SceneManager.Exists);
         if (!SceneManager.Exists(name)) Log.Error($"No scene \"{name}\" for the next {game} job.");
         return name;

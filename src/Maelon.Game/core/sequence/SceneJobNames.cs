@@ -3,33 +3,12 @@ using System.Globalization;
 namespace Maelon.Game;
 
 /// <summary>
-/// Names of the numbered scenes of the scene jobs ("Make Connection 01", …). A kind that has run out of
-/// numbered scenes starts again at its first one.
+/// Names of the numbered scenes of the scene jobs ("Make Connection 01", …), from each kind's prefix in
+/// <see cref="JobKinds"/>. A kind that has run out of numbered scenes starts again at its first one.
 /// </summary>
 public static class SceneJobNames
 {
     public const string Fallback = "Make Connection 01";
-
-    /// <summary>Counter key of a scene-job kind, or null for the other kinds.</summary>
-    public static string? CounterKey(GameType game) => game switch
-    {
-        GameType.MakeConnection => "MakeConnection",
-        GameType.PlugDevice => "PlugDevice",
-        GameType.SolarPanel => "SolarPanel",
-        GameType.Circuit => "Circuit",
-        _ => null,
-    };
-
-    public static string? Prefix(GameType game) => game switch
-    {
-        GameType.MakeConnection => "Make Connection ",
-        GameType.PlugDevice => "Plug Device ",
-        GameType.SolarPanel => "Solar ",
-        GameType.Circuit => "Draw Circuit ",
-        _ => null,
-    };
-
-    public static bool IsSceneJob(GameType game) => CounterKey(game) is not null;
 
     /// <summary>The scene numbered <paramref name="number"/> of a kind: at least two digits.</summary>
     public static string Numbered(string prefix, long number) => prefix + number.ToString("00", CultureInfo.InvariantCulture);
@@ -40,7 +19,7 @@ public static class SceneJobNames
     /// </summary>
     public static string Next(GameType game, int wins, Func<string, bool> sceneExists)
     {
-        var prefix = Prefix(game);
+        var prefix = JobKinds.ScenePrefix(game);
         if (prefix is null) return Fallback;
         long number = Math.Max(0, wins) + 1L;
         var name = Numbered(prefix, number);
