@@ -3,7 +3,7 @@ namespace Maelon.Engine.Tests.Storage;
 public class StoreThreadTests
 {
     [Fact]
-    public void Values_set_from_many_threads_while_the_store_is_flushed_are_all_kept()
+    public async Task Values_set_from_many_threads_while_the_store_is_flushed_are_all_kept()
     {
         using var dir = new TempFolder();
         var store = new FileStore(dir["prefs.dat"]);
@@ -19,7 +19,7 @@ public class StoreThreadTests
             }
         });
         stop.Cancel();
-        flusher.Wait();
+        await flusher;
         store.Flush();
 
         Assert.Equal(Threads * PerThread * 2, store.Keys.Count);

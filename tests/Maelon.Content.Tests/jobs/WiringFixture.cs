@@ -5,7 +5,7 @@ using Maelon.Engine.Testing;
 using Maelon.Game;
 using Wiring;
 
-namespace Maelon.Game.Tests.Wiring;
+namespace Maelon.Content.Tests.Jobs;
 
 /// <summary>
 /// The wiring job as the content builds it, on a row of pole spots along +z, with the few scene objects it

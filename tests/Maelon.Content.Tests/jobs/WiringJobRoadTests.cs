@@ -2,9 +2,10 @@ using Maelon.Content;
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
+using Maelon.Game;
 using Wiring;
 
-namespace Maelon.Game.Tests.Wiring;
+namespace Maelon.Content.Tests.Jobs;
 
 /// <summary>The wiring job in the first city, from the find-job press to the claimed reward, with the pointer only.</summary>
 [Collection("World")]

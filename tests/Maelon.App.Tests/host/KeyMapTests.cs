@@ -2,7 +2,7 @@ using Maelon.Engine;
 using Maelon.Engine.Raylib;
 using Raylib_cs;
 
-namespace Maelon.Content.Tests.Host;
+namespace Maelon.App.Tests.Host;
 
 public class KeyMapTests
 {

@@ -1,6 +1,6 @@
 using Maelon.App;
 
-namespace Maelon.Content.Tests.App;
+namespace Maelon.App.Tests.App;
 
 public class AppOptionsTests
 {

@@ -1,8 +1,9 @@
 using Maelon.Content.Jobs;
 using Maelon.Engine;
+using Maelon.Game;
 using Wiring;
 
-namespace Maelon.Game.Tests.Wiring;
+namespace Maelon.Content.Tests.Jobs;
 
 [Collection("World")]
 public class WiringSetUpTests

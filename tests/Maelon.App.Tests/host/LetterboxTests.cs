@@ -1,7 +1,7 @@
 using System.Numerics;
 using Maelon.Engine.Raylib;
 
-namespace Maelon.Content.Tests.Host;
+namespace Maelon.App.Tests.Host;
 
 public class LetterboxTests
 {

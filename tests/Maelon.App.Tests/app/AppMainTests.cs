@@ -1,6 +1,7 @@
+using Maelon.Content;
 using Maelon.App;
 
-namespace Maelon.Content.Tests.App;
+namespace Maelon.App.Tests.App;
 
 public class AppMainTests
 {

@@ -2,8 +2,9 @@ using System.Numerics;
 using DrillingGround;
 using Maelon.Content.Scenes;
 using Maelon.Engine;
+using Maelon.Game;
 
-namespace Maelon.Game.Tests.DigNPol;
+namespace Maelon.Content.Tests.Jobs;
 
 /// <summary>
 /// Plays the dig-and-pole job of the city with the pointer only, as a player would: the find-job button,

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Maelon.Content.Jobs;
 using Maelon.Engine;
+using Maelon.Game;
 using Wiring;
 
-namespace Maelon.Game.Tests.Wiring;
+namespace Maelon.Content.Tests.Jobs;
 
 [Collection("World")]
 public class WiringJudgeTests

@@ -1,6 +1,6 @@
 using Maelon.Engine.Raylib;
 
-namespace Maelon.Content.Tests.Host;
+namespace Maelon.App.Tests.Host;
 
 public class WindowFitTests
 {

@@ -3,8 +3,9 @@ using Maelon.Content;
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
+using Maelon.Game;
 
-namespace Maelon.Game.Tests.DigNPol;
+namespace Maelon.Content.Tests.Jobs;
 
 /// <summary>The dig-and-pole job in the first city, from the find-job press to the claimed reward, with the pointer only.</summary>
 [Collection("World")]
