@@ -7,6 +7,8 @@ namespace Maelon.Engine.Raylib;
 internal sealed class WindowSettings
 {
     private const string FullscreenKey = "fullscreen";
+    /// <summary>The file holds one short line; anything longer is not this file.</summary>
+    private const int MaxFileBytes = 4096;
     private readonly string? _path;
 
     private WindowSettings(string? path, bool fullscreen)
@@ -17,14 +19,15 @@ internal sealed class WindowSettings
 
     public bool Fullscreen { get; private set; }
 
-    /// <summary>Reads the file; a missing or unreadable one means windowed.</summary>
+    /// <summary>Reads the file; a missing or unreadable one (a pipe, a device, a folder) means windowed.</summary>
     public static WindowSettings Load(string? path)
     {
-        if (path is null || !File.Exists(path)) return new WindowSettings(path, false);
+        if (path is null || !LocalFileSystem.Instance.Exists(path)) return new WindowSettings(path, false);
         try
         {
             bool fullscreen = false;
-            foreach (var line in File.ReadAllLines(path))
+            var text = System.Text.Encoding.UTF8.GetString(LocalFileSystem.Instance.ReadSmallFile(path, MaxFileBytes));
+            foreach (var line in text.Split('\n'))
             {
                 var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
                 if (parts.Length == 2 && parts[0] == FullscreenKey) fullscreen = parts[1] == "1";

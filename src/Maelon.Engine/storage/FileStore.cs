@@ -13,15 +13,22 @@ public sealed class FileStore : MemoryStore
 {
     public const string DefaultFileName = "prefs.dat";
 
+    /// <summary>A real save is a few kilobytes; anything past this is not one and is not read into memory.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly TimeProvider _clock;
+    private readonly IFileSystem _files;
     private readonly List<string> _movedAside = new();
     private bool _sawUnreadable;
+    /// <summary>Whether the file at <see cref="FilePath"/> passed its checksum; only such a file may become the backup.</summary>
+    private bool _fileIsGood;
 
-    public FileStore(string path, string? backupPath = null, TimeProvider? clock = null)
+    public FileStore(string path, string? backupPath = null, TimeProvider? clock = null, IFileSystem? files = null)
     {
         FilePath = System.IO.Path.GetFullPath(path);
         BackupPath = System.IO.Path.GetFullPath(backupPath ?? System.IO.Path.ChangeExtension(FilePath, ".bak"));
         _clock = clock ?? TimeProvider.System;
+        _files = files ?? LocalFileSystem.Instance;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
         Load();
     }
@@ -36,6 +43,9 @@ public sealed class FileStore : MemoryStore
     /// <summary>Why the last save failed; null once a save succeeded. Unsaved changes are retried every frame.</summary>
     public string? LastWriteError { get; private set; }
 
+    /// <summary>Saves that failed since the last one that worked.</summary>
+    public int FailedSaves { get; private set; }
+
     public override void Flush()
     {
         lock (Gate) WriteIfDirty();
@@ -46,26 +56,30 @@ public sealed class FileStore : MemoryStore
         if (!Dirty) return;
         try
         {
-            AtomicFile.Write(FilePath, StoreFileFormat.Encode(Values), BackupPath);
+            AtomicFile.Write(FilePath, StoreFileFormat.Encode(Values), _fileIsGood ? BackupPath : null, _files, _clock);
             Dirty = false;
-            if (LastWriteError is not null) Log.Info($"Store saved to \"{FilePath}\" again.");
+            _fileIsGood = true;
+            if (FailedSaves > 0) Log.Info($"Store saved to \"{FilePath}\" again, after {FailedSaves} failed {(FailedSaves == 1 ? "save" : "saves")}.");
+            FailedSaves = 0;
             LastWriteError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Same failure every frame: report it once, keep retrying.
-            if (LastWriteError != ex.Message) Log.Error($"Could not save the store to \"{FilePath}\": {ex.Message}. Changes are kept in memory and retried.");
+            // Retried every frame: one line for the whole run of failures, the count when it ends.
+            if (FailedSaves == 0) Log.Error($"Could not save the store to \"{FilePath}\": {ex.Message}. Changes are kept in memory and retried.");
+            FailedSaves++;
             LastWriteError = ex.Message;
         }
     }
 
     private void Load()
     {
-        TryDelete(AtomicFile.TempPathOf(FilePath));
-        TryDelete(AtomicFile.TempPathOf(BackupPath));
+        RemoveStaleTemps(FilePath);
+        RemoveStaleTemps(BackupPath);
         if (TryRead(FilePath, out var values))
         {
             Adopt(values, StoreSource.File);
+            _fileIsGood = true;
             return;
         }
         if (TryRead(BackupPath, out values))
@@ -89,11 +103,11 @@ public sealed class FileStore : MemoryStore
     private bool TryRead(string path, out Dictionary<string, StoreValue> values)
     {
         values = new Dictionary<string, StoreValue>();
-        if (!File.Exists(path) && !Directory.Exists(path)) return false;
+        if (!_files.Exists(path)) return false;
         string error;
         try
         {
-            if (StoreFileFormat.TryDecode(File.ReadAllBytes(path), out values, out error)) return true;
+            if (StoreFileFormat.TryDecode(_files.ReadSmallFile(path, MaxFileBytes), out values, out error)) return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -106,13 +120,10 @@ public sealed class FileStore : MemoryStore
 
     private void MoveAside(string path, string reason)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, target);
-            else File.Move(path, target);
+            var target = AsidePath.For(_files, path, "corrupt", _clock);
+            _files.Rename(path, target);
             _movedAside.Add(target);
             Log.Error($"Store file \"{path}\" is unreadable ({reason}); moved aside to \"{target}\".");
         }
@@ -122,9 +133,15 @@ public sealed class FileStore : MemoryStore
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Temp files left by a writer that died before its rename; never a file anyone still needs.</summary>
+    private void RemoveStaleTemps(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"Could not remove the stale temp file \"{path}\": {ex.Message}"); }
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        foreach (var temp in _files.Matching(folder, AtomicFile.TempPatternOf(path)).Append(path + ".tmp"))
+        {
+            if (!_files.Exists(temp) || _files.IsDirectory(temp)) continue;
+            try { _files.Delete(temp); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"Could not remove the stale temp file \"{temp}\": {ex.Message}"); }
+        }
     }
 }

@@ -26,6 +26,27 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.False(WindowSettings.Load(FilePath).Fullscreen);
     }
 
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("folder")]
+    public void Anything_but_a_small_file_means_windowed_without_hanging(string stranger)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        switch (stranger)
+        {
+            case "named pipe": System.Diagnostics.Process.Start("mkfifo", [FilePath])!.WaitForExit(); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(FilePath, "/dev/zero"); break;
+            default: Directory.CreateDirectory(FilePath); break;
+        }
+        var loading = Task.Run(() => WindowSettings.Load(FilePath));
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), "reading the window settings hangs");
+        Assert.False(loading.Result.Fullscreen);
+
+        loading.Result.SetFullscreen(true); // a save replaces a pipe or a link; a folder is moved aside
+        Assert.True(WindowSettings.Load(FilePath).Fullscreen);
+    }
+
     [Fact]
     public void Without_a_file_nothing_is_written()
     {

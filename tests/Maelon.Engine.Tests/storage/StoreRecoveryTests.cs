@@ -114,6 +114,39 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains(Main + ".corrupt-" + Stamp));
     }
 
+    public static TheoryData<string> Strangers => new() { "named pipe", "link to /dev/zero", "link to a folder", "huge sparse file" };
+
+    /// <summary>Puts something other than a small regular file at <paramref name="path"/>.</summary>
+    public static void PutStranger(string path, string stranger)
+    {
+        switch (stranger)
+        {
+            case "named pipe": Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExitAsync().Wait(5000) ? 0 : 1); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "link to a folder": File.CreateSymbolicLink(path, Path.GetTempPath()); break;
+            case "huge sparse file": using (var f = File.Create(path)) f.SetLength(FileStore.MaxFileBytes + 1L); break;
+            default: throw new ArgumentException(stranger);
+        }
+        Assert.True(File.Exists(path) || Directory.Exists(path), $"{stranger} was not made");
+    }
+
+    [Theory, MemberData(nameof(Strangers))]
+    public void Anything_but_a_small_regular_file_is_moved_aside_without_hanging(string stranger)
+    {
+        PutStranger(Main, stranger);
+        WriteGoodBackup(level: 5);
+
+        var opening = Task.Run(() => new FileStore(Main, clock: Clock));
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the store hangs");
+        var store = opening.Result;
+
+        Assert.Equal(5, store.GetInt("LEVEL"));
+        Assert.Equal([Main + ".corrupt-" + Stamp], store.MovedAside);
+        Assert.Single(_log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains(Main + ".corrupt-" + Stamp));
+        store.FlushIfDirty();
+        Assert.Equal(StoreSource.File, new FileStore(Main).Source);
+    }
+
     [Fact]
     public void A_second_damage_in_the_same_second_does_not_overwrite_the_first()
     {
