@@ -41,11 +41,49 @@ public static class AppMain
             stderr.WriteLine($"maelon: {ex.Message}");
             return ExitFailure;
         }
-        using var logFile = new FileLogSink(folders.State);
-        Log.AddSink(logFile);
-        try { return RunGame(options, folders); }
-        finally { Log.RemoveSink(logFile); }
+        // Before the log opens: a second instance must not rotate the first one's live log either.
+        using var folderLock = DataFolderLock.TryTake(folders.Data, out var holder);
+        if (folderLock is null)
+        {
+            stderr.WriteLine($"maelon: the data folder \"{folders.Data}\" is in use by another running Maelon City{(holder.Length > 0 ? $" (process {holder})" : "")}; close it or choose another folder with {DataFolders.DataDirFlag}.");
+            return ExitFailure;
+        }
+        return RunLogged(folders.State, () => RunGame(options, folders));
     }
+
+    /// <summary>
+    /// Runs <paramref name="run"/> with the log file of <paramref name="stateFolder"/> open (or the console
+    /// only, said in one line, when it cannot be opened); an error that ends the run is the log's last line.
+    /// </summary>
+    public static int RunLogged(string stateFolder, Func<int> run)
+    {
+        FileLogSink? logFile = null;
+        try { logFile = new FileLogSink(stateFolder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file in \"{stateFolder}\" cannot be opened ({ex.Message}); logging to the console only.");
+        }
+        if (logFile is not null) Log.AddSink(logFile);
+        AppDomain.CurrentDomain.UnhandledException += LogUnhandled;
+        try { return run(); }
+        catch (Exception ex)
+        {
+            Log.Error($"Maelon City stopped: {ex}");
+            return ExitFailure;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= LogUnhandled;
+            if (logFile is not null)
+            {
+                Log.RemoveSink(logFile);
+                logFile.Dispose();
+            }
+        }
+    }
+
+    /// <summary>A crash on another thread ends the process before any finally runs: its reason is written first.</summary>
+    private static void LogUnhandled(object sender, UnhandledExceptionEventArgs e) => Log.Error($"Maelon City stopped: {e.ExceptionObject}");
 
     private static int RunGame(AppOptions options, DataFolders folders)
     {

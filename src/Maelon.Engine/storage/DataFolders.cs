@@ -15,10 +15,12 @@ public sealed record DataFolders(string Data, string State)
 
     /// <summary>Folders for this process: its environment, its home folder and the given flag value.</summary>
     public static DataFolders FromEnvironment(string? dataDirFlag) =>
-        Resolve(dataDirFlag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Resolve(dataDirFlag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), Directory.Exists);
 
-    public static DataFolders Resolve(string? dataDirFlag, Func<string, string?> environment, string? home)
+    /// <summary>The folders for these inputs; <paramref name="homeExists"/> (default: yes) checks the home folder when it is needed.</summary>
+    public static DataFolders Resolve(string? dataDirFlag, Func<string, string?> environment, string? home, Func<string, bool>? homeExists = null)
     {
+        homeExists ??= _ => true;
         var overridden = FirstNonEmpty(dataDirFlag, environment(DataDirVariable));
         if (overridden is not null)
         {
@@ -26,8 +28,8 @@ public sealed record DataFolders(string Data, string State)
             return new DataFolders(data, Path.Combine(data, "logs"));
         }
         return new DataFolders(
-            Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, ".local", "share"), AppFolderName),
-            Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, ".local", "state"), AppFolderName));
+            Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, homeExists, ".local", "share"), AppFolderName),
+            Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, homeExists, ".local", "state"), AppFolderName));
     }
 
     /// <summary>The value of <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> in the arguments, if any.</summary>
@@ -64,10 +66,12 @@ public sealed record DataFolders(string Data, string State)
         }
     }
 
-    private static string XdgBase(string? xdgValue, string? home, params string[] fallback)
+    private static string XdgBase(string? xdgValue, string? home, Func<string, bool> homeExists, params string[] fallback)
     {
         if (!string.IsNullOrEmpty(xdgValue) && Path.IsPathFullyQualified(xdgValue)) return xdgValue;
-        if (string.IsNullOrEmpty(home)) throw new IOException("The home folder is unknown; set " + DataDirVariable + " or pass " + DataDirFlag + ".");
+        if (string.IsNullOrEmpty(home)) throw new IOException($"The home folder is unknown; set {DataDirVariable} or pass {DataDirFlag}.");
+        // Made here, a missing home would be created as a side effect of looking for the saves.
+        if (!homeExists(home)) throw new IOException($"The home folder \"{home}\" does not exist; set {DataDirVariable} or pass {DataDirFlag}.");
         return Path.Combine([home, .. fallback]);
     }
 

@@ -1,5 +1,6 @@
 using Maelon.Content;
 using Maelon.App;
+using Maelon.Engine;
 
 namespace Maelon.App.Tests.App;
 
@@ -36,5 +37,81 @@ public class AppMainTests
         var first = stderr.ToString().Split('\n')[0];
         Assert.StartsWith("maelon: --scene: no scene named \"Atlantis\" (scenes: ", first);
         Assert.Contains(ContentRegistry.FirstScene, first);
+    }
+
+    [Fact]
+    public void A_second_instance_on_the_same_data_folder_says_so_in_one_line_and_exits_with_1()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-lock-").FullName;
+        try
+        {
+            using var first = DataFolderLock.TryTake(dir, out _);
+            Assert.NotNull(first);
+            var stderr = new StringWriter();
+
+            Assert.Equal(1, AppMain.Run(["--data-dir", dir], new StringWriter(), stderr));
+
+            var lines = stderr.ToString().TrimEnd().Split('\n');
+            Assert.Equal($"maelon: the data folder \"{dir}\" is in use by another running Maelon City (process {Environment.ProcessId}); close it or choose another folder with --data-dir.", Assert.Single(lines));
+            Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(dir, "logs"))); // the first one's log is not rotated
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void The_lock_is_free_again_once_its_holder_lets_go()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-lock-").FullName;
+        try
+        {
+            DataFolderLock.TryTake(dir, out _)!.Dispose();
+            using var again = DataFolderLock.TryTake(dir, out _);
+            Assert.NotNull(again);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void The_error_that_ends_a_run_is_the_last_line_of_its_log()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-log-").FullName;
+        try
+        {
+            int code = AppMain.RunLogged(dir, () =>
+            {
+                Log.Info("frames running");
+                throw new InvalidOperationException("the window went away");
+            });
+
+            Assert.Equal(1, code);
+            var last = File.ReadAllLines(Path.Combine(dir, FileLogSink.DefaultFileName)).Last(l => l.Contains("[Error]") || l.Contains("[Info]"));
+            Assert.Contains("Maelon City stopped: System.InvalidOperationException: the window went away", last);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("maelon.log")]
+    [InlineData("maelon.1.log")]
+    public void A_folder_where_the_log_goes_leaves_the_console_log_and_one_line(string blocked)
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-log-").FullName;
+        var console = new MemoryLogSink();
+        Log.AddSink(console);
+        try
+        {
+            if (blocked != FileLogSink.DefaultFileName) File.WriteAllText(Path.Combine(dir, FileLogSink.DefaultFileName), "previous run\n");
+            Directory.CreateDirectory(Path.Combine(dir, blocked, "inside"));
+
+            Assert.Equal(7, AppMain.RunLogged(dir, () => 7));
+
+            Assert.Single(console.Lines, l => l.Severity == LogSeverity.Warning && l.Message.Contains("logging to the console only"));
+            Assert.True(Directory.Exists(Path.Combine(dir, blocked, "inside")));
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -30,7 +30,7 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("named pipe")]
     [InlineData("link to /dev/zero")]
     [InlineData("folder")]
-    public void Anything_but_a_small_file_means_windowed_without_hanging(string stranger)
+    public async Task Anything_but_a_small_file_means_windowed_without_hanging(string stranger)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         switch (stranger)
@@ -39,11 +39,10 @@ public sealed class WindowSettingsTests : IDisposable
             case "link to /dev/zero": File.CreateSymbolicLink(FilePath, "/dev/zero"); break;
             default: Directory.CreateDirectory(FilePath); break;
         }
-        var loading = Task.Run(() => WindowSettings.Load(FilePath));
-        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), "reading the window settings hangs");
-        Assert.False(loading.Result.Fullscreen);
+        var settings = await Task.Run(() => WindowSettings.Load(FilePath)).WaitAsync(TimeSpan.FromSeconds(10)); // a hang times out
+        Assert.False(settings.Fullscreen);
 
-        loading.Result.SetFullscreen(true); // a save replaces a pipe or a link; a folder is moved aside
+        settings.SetFullscreen(true); // a save replaces a pipe or a link; a folder is moved aside
         Assert.True(WindowSettings.Load(FilePath).Fullscreen);
     }
 

@@ -26,6 +26,18 @@ public class DataFoldersTests
         Assert.Equal(new DataFolders(data, state), folders);
     }
 
+    [Theory]
+    [InlineData("", "The home folder is unknown")]
+    [InlineData("/nowhere/ada", "The home folder \"/nowhere/ada\" does not exist")]
+    public void Without_a_usable_home_the_message_says_what_is_wrong_and_what_to_set(string home, string message)
+    {
+        var ex = Assert.Throws<IOException>(() => DataFolders.Resolve(null, _ => null, home, Directory.Exists));
+        Assert.StartsWith(message, ex.Message);
+        Assert.Contains("MAELON_DATA_DIR", ex.Message);
+        Assert.Equal(new DataFolders("/xdg/data/maelon", "/xdg/state/maelon"),
+            DataFolders.Resolve(null, name => name == "XDG_DATA_HOME" ? "/xdg/data" : name == "XDG_STATE_HOME" ? "/xdg/state" : null, home, Directory.Exists));
+    }
+
     [Fact]
     public void A_relative_override_is_taken_from_the_working_folder()
     {

@@ -117,11 +117,11 @@ public sealed class StoreRecoveryTests : IDisposable
     public static TheoryData<string> Strangers => new() { "named pipe", "link to /dev/zero", "link to a folder", "huge sparse file" };
 
     /// <summary>Puts something other than a small regular file at <paramref name="path"/>.</summary>
-    public static void PutStranger(string path, string stranger)
+    private static void PutStranger(string path, string stranger)
     {
         switch (stranger)
         {
-            case "named pipe": Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExitAsync().Wait(5000) ? 0 : 1); break;
+            case "named pipe": System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit(); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "link to a folder": File.CreateSymbolicLink(path, Path.GetTempPath()); break;
             case "huge sparse file": using (var f = File.Create(path)) f.SetLength(FileStore.MaxFileBytes + 1L); break;
@@ -131,14 +131,12 @@ public sealed class StoreRecoveryTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Strangers))]
-    public void Anything_but_a_small_regular_file_is_moved_aside_without_hanging(string stranger)
+    public async Task Anything_but_a_small_regular_file_is_moved_aside_without_hanging(string stranger)
     {
         PutStranger(Main, stranger);
         WriteGoodBackup(level: 5);
 
-        var opening = Task.Run(() => new FileStore(Main, clock: Clock));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the store hangs");
-        var store = opening.Result;
+        var store = await Task.Run(() => new FileStore(Main, clock: Clock)).WaitAsync(TimeSpan.FromSeconds(10)); // a hang times out
 
         Assert.Equal(5, store.GetInt("LEVEL"));
         Assert.Equal([Main + ".corrupt-" + Stamp], store.MovedAside);
