@@ -1,0 +1,54 @@
+using Circuit;
+using Maelon.Engine;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>
+/// The look of the circuit board: a green board of pale solder pads, and per circuit a colour with its own
+/// symbol (the wiring job's shapes) on the start dot, on every cell of its wire and on its chip.
+/// </summary>
+public static class CircuitArt
+{
+    public static readonly Material Board = new(Color.Rgb(30, 110, 74), "Circuit board");
+    public static readonly Material Frame = new(Color.Rgb(22, 70, 50), "Circuit board frame");
+    public static readonly Material Pad = new(Color.Rgb(214, 226, 206), "Solder pad");
+    public static readonly Material Chip = new(Color.Rgb(38, 40, 48), "Chip");
+    public static readonly Material Pin = new(Color.Rgb(196, 200, 208), "Chip pin");
+
+    /// <summary>How one circuit looks: its colour and the symbol that goes with it.</summary>
+    public sealed record Look(Color Color, WiringSymbols.Shape Shape, Material Dot, Material Symbol, Material Mark);
+
+    public static Color ColorOf(CircuitColor color) => color switch
+    {
+        CircuitColor.Blue => WiringColors.Blue,
+        CircuitColor.Red => WiringColors.Red,
+        CircuitColor.Green => WiringColors.Green,
+        CircuitColor.Yellow => WiringColors.Yellow,
+        _ => Color.Rgb(200, 200, 200),
+    };
+
+    /// <summary>The same shape per colour as the wiring job, so a colour keeps its symbol across jobs.</summary>
+    public static WiringSymbols.Shape ShapeOf(CircuitColor color) => color switch
+    {
+        CircuitColor.Red => WiringSymbols.Shape.Triangle,
+        CircuitColor.Blue => WiringSymbols.Shape.Circle,
+        CircuitColor.Yellow => WiringSymbols.Shape.Diamond,
+        _ => WiringSymbols.Shape.Cross,
+    };
+
+    private static readonly Dictionary<CircuitColor, Look> Looks = new();
+
+    public static Look For(CircuitColor color)
+    {
+        if (Looks.TryGetValue(color, out var look)) return look;
+        var c = ColorOf(color);
+        var shape = ShapeOf(color);
+        var symbol = WiringSymbols.Make(shape);
+        look = new Look(c, shape,
+            Dot: new Material(c, $"Circuit dot {color}"),
+            Symbol: new Material(c, $"Circuit symbol {color}") { MainTexture = symbol, DoubleSided = true },
+            Mark: new Material(Color.Lerp(c, Color.White, 0.35f), $"Circuit wire mark {color}") { MainTexture = symbol, DoubleSided = true });
+        Looks[color] = look;
+        return look;
+    }
+}
