@@ -1,10 +1,11 @@
 using System.Numerics;
 using Circuit;
+using Maelon.Game;
 using Maelon.Content.Jobs;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
 
-namespace Maelon.Game.Tests.Circuits;
+namespace Maelon.Content.Tests.Circuits;
 
 /// <summary>
 /// A circuit board as the content builds it, seen from straight above, with the scene objects the job talks to

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Circuit;
+using Maelon.Game;
 using Maelon.Engine;
 
-namespace Maelon.Game.Tests.Circuits;
+namespace Maelon.Content.Tests.Circuits;
 
 /// <summary>The win check, the end of the job, the haptic pulse of a wire finished by editing, and wire heights.</summary>
 [Collection("World")]

@@ -1,6 +1,7 @@
 using Circuit;
+using Maelon.Game;
 
-namespace Maelon.Game.Tests.Circuits;
+namespace Maelon.Content.Tests.Circuits;
 
 /// <summary>Drawing, cutting, shortening and erasing wires with the pointer on a small board.</summary>
 [Collection("World")]
