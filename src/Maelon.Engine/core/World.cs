@@ -121,6 +121,7 @@ public sealed class World : IDisposable
             Clock.AdvanceFixed();
             RunAll(_fixedUpdate, ComponentHooks.FixedUpdate);
             Physics.FixedStep(Clock.FixedDeltaTime);
+            Routines.StepFixed();
         }
         Clock.InFixedStep = false;
 

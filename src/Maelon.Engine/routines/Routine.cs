@@ -11,6 +11,7 @@ public sealed class Routine
     internal WaitKind Wait;
     internal double ResumeAt;
     internal int ResumeFrame;
+    internal long ResumeFixedStep;
     internal object? WaitObject;
 
     internal Routine(Component owner, IEnumerator body)
@@ -75,7 +76,7 @@ public sealed class Routine
             case Routine r:
                 Wait = WaitKind.Other; WaitObject = r; return true;
             case WaitForFixedUpdate:
-                Wait = WaitKind.Fixed; ResumeFrame = clock.FrameCount + 1; return true;
+                Wait = WaitKind.Fixed; ResumeFixedStep = clock.FixedStepCount + 1; return true;
             case IEnumerator nested:
                 _stack.Push(nested); return false;
             default:
@@ -91,7 +92,8 @@ public sealed class Routine
 
     internal bool Ready(FrameClock clock) => Wait switch
     {
-        WaitKind.NextFrame or WaitKind.Fixed => clock.FrameCount >= ResumeFrame,
+        WaitKind.NextFrame => clock.FrameCount >= ResumeFrame,
+        WaitKind.Fixed => clock.FixedStepCount >= ResumeFixedStep,
         WaitKind.Scaled => clock.Time >= ResumeAt - 1e-6,
         WaitKind.Realtime => clock.RealtimeSinceStartup >= ResumeAt - 1e-6,
         WaitKind.Until => ((WaitUntil)WaitObject!).Condition(),

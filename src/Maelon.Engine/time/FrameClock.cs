@@ -20,6 +20,8 @@ public sealed class FrameClock
         set => _fixedDeltaTime = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be finite and above zero.");
     }
     public float FixedTime { get; private set; }
+    /// <summary>Fixed steps run since the world started.</summary>
+    public long FixedStepCount { get; private set; }
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
@@ -45,7 +47,11 @@ public sealed class FrameClock
         FixedAccumulator += DeltaTime;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal void AdvanceFixed()
+    {
+        FixedTime += FixedDeltaTime;
+        FixedStepCount++;
+    }
 }
 
 /// <summary>Static view of the current world's clock, in the shape game code expects.</summary>
