@@ -68,6 +68,19 @@ public abstract class Component
 
     internal void Attach(GameObject go) => _gameObject = go;
 
+    // The routines this component owns, so stopping them does not scan every routine of the world.
+    private List<Routine>? _routines;
+
+    internal void RememberRoutine(Routine r) => (_routines ??= new()).Add(r);
+    internal void ForgetRoutine(Routine r) => _routines?.Remove(r);
+
+    internal void StopOwnRoutines()
+    {
+        if (_routines is null) return;
+        for (int i = _routines.Count - 1; i >= 0; i--)
+            if (i < _routines.Count) _routines[i].Finish();
+    }
+
     internal void RunAwakeAndEnable()
     {
         if (!Awakened)

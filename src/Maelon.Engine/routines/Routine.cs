@@ -23,11 +23,27 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>Ends the routine: its pending finally blocks run now, or after the step in progress when it stopped itself.</summary>
     internal void Finish()
     {
+        if (IsDone) return;
         IsDone = true;
-        _stack.Clear();
         WaitObject = null;
+        Owner.ForgetRoutine(this);
+        if (!_advancing) DisposeStack();
+    }
+
+    private bool _advancing;
+
+    private void DisposeStack()
+    {
+        // Innermost first, as an exception would unwind them.
+        while (_stack.Count > 0)
+        {
+            if (_stack.Pop() is not IDisposable body) continue;
+            try { body.Dispose(); }
+            catch (Exception ex) { Log.Error($"Routine of {Owner} failed while stopping: {ex}"); }
+        }
     }
 
     /// <summary>Runs the body up to its next wait. Returns false when the routine ended.</summary>
@@ -37,15 +53,22 @@ public sealed class Routine
         {
             var top = _stack.Peek();
             bool moved;
+            _advancing = true;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
+                _advancing = false;
                 Log.Error($"Routine of {Owner} failed: {ex}");
                 Finish();
                 return false;
             }
+            _advancing = false;
             // The step may have stopped its own routine (for instance by deactivating its object).
-            if (IsDone) return false;
+            if (IsDone)
+            {
+                DisposeStack();
+                return false;
+            }
             if (!moved) { _stack.Pop(); continue; }
             if (Park(top.Current, world)) return true;
         }

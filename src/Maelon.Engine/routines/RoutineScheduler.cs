@@ -20,6 +20,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
+        owner.RememberRoutine(r);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: \"{owner.GameObject.Name}\" is {(owner.IsDestroyed ? "destroyed" : "inactive")}.");
@@ -37,11 +38,7 @@ public sealed class RoutineScheduler
 
     internal void Stop(Routine r) => r.Finish();
 
-    internal void StopAll(Component owner)
-    {
-        foreach (var r in _running)
-            if (r.Owner == owner) r.Finish();
-    }
+    internal void StopAll(Component owner) => owner.StopOwnRoutines();
 
     internal void Step()
     {

@@ -57,27 +57,31 @@ public class GameManager : Component
             yield break;
         }
         _completing = true;
-        index++;
-        Log.Info($"LEVEL COMPLETE {index}" % Colorize.Green);
-        onLevelFinished.Invoke();
-        var confetti = FindObjectOfType<ConfettiManager>();
-        if (confetti is null) Log.Warning("No confetti in the loaded scenes.");
-        confetti?.PlayParticles();
-        SoundManager.Singleton?.ConfettiPopSound();
-        yield return new WaitForSeconds(ConfettiTime);
-
-        int reward = LevelManager.singleton.DrawReward(Rng.Shared);
-        onLevelFinishedConfetti.Invoke();
-        yield return new WaitForSeconds(RewardTime);
-
-        onLevelFinishedLast.Invoke();
-        NewWorkflowLevels._instance?.miniGameFinished.Invoke();
-        if (isMaelonMiniGame)
+        // A routine stopped by a deactivation still runs the finally: the controller can complete again.
+        try
         {
-            if (SceneHandler.singleton is { } scenes) scenes.Invoke(scenes.BackToMainGame, SceneUnloadDelay);
-            else Log.Error("No scene handler to unload the job scene.");
+            index++;
+            Log.Info($"LEVEL COMPLETE {index}" % Colorize.Green);
+            onLevelFinished.Invoke();
+            var confetti = FindObjectOfType<ConfettiManager>();
+            if (confetti is null) Log.Warning("No confetti in the loaded scenes.");
+            confetti?.PlayParticles();
+            SoundManager.Singleton?.ConfettiPopSound();
+            yield return new WaitForSeconds(ConfettiTime);
+
+            int reward = LevelManager.singleton.DrawReward(Rng.Shared);
+            onLevelFinishedConfetti.Invoke();
+            yield return new WaitForSeconds(RewardTime);
+
+            onLevelFinishedLast.Invoke();
+            NewWorkflowLevels._instance?.miniGameFinished.Invoke();
+            if (isMaelonMiniGame)
+            {
+                if (SceneHandler.singleton is { } scenes) scenes.Invoke(scenes.BackToMainGame, SceneUnloadDelay);
+                else Log.Error("No scene handler to unload the job scene.");
+            }
+            Prefs.SetInt(ProgressKeys.FINISH_UI, reward);
         }
-        Prefs.SetInt(ProgressKeys.FINISH_UI, reward);
-        _completing = false;
+        finally { _completing = false; }
     }
 }
