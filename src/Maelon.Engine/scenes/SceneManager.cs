@@ -57,6 +57,10 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>
+    /// Loads a registered scene. When its builder throws, what it built is unloaded, the exception is logged
+    /// with the scene's name, no loaded notice is sent, and the scene returned is not loaded.
+    /// </summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var build = Builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
@@ -69,6 +73,13 @@ public sealed class SceneManager
         var previous = _building;
         _building = scene;
         try { build(scene); }
+        catch (Exception ex)
+        {
+            _building = previous;
+            Log.Error($"Scene \"{name}\" failed to build and is unloaded: {ex}");
+            UnloadNow(scene, notify: false);
+            return scene;
+        }
         finally { _building = previous; }
         scene.IsLoaded = true;
         SceneLoaded.Invoke(scene, mode);
@@ -105,7 +116,7 @@ public sealed class SceneManager
         root.MoveToScene(Survivors);
     }
 
-    private void UnloadNow(Scene scene)
+    private void UnloadNow(Scene scene, bool notify = true)
     {
         // An OnDestroy may make objects in the scene that is going: repeat until it is empty.
         for (var roots = scene.RootObjects.ToArray(); roots.Length > 0; roots = scene.RootObjects.ToArray())
@@ -118,7 +129,7 @@ public sealed class SceneManager
         _loaded.Remove(scene);
         if (ActiveScene == scene)
             ActiveScene = _loaded.Count > 0 ? _loaded[^1] : AddEmpty();
-        SceneUnloaded.Invoke(scene);
+        if (notify) SceneUnloaded.Invoke(scene);
     }
 
     private Scene AddEmpty()
@@ -142,7 +153,7 @@ public sealed class SceneManager
         foreach (var (op, run, _) in due)
         {
             try { run(); }
-            catch (Exception ex) { Log.Error($"Scene operation failed: {ex.Message}"); }
+            catch (Exception ex) { Log.Error($"Scene operation failed: {ex}"); }
             op.Complete();
         }
     }
