@@ -14,6 +14,7 @@ public static class JobBuilders
     [
         new(JobKinds.DigNPol) { Layout = site => DigNPolLayout.Build(site.Anchor, site.Length).Job },
         new(JobKinds.ConnectWire) { Layout = WiringSite.Build },
+        new(JobKinds.MeterReading) { Layout = MeterReadingLayout.Build },
     ];
 
     public static JobBuilder? Of(GameType game)

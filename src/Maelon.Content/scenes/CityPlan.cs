@@ -66,4 +66,12 @@ public sealed record CityPlan
     public float ViewFieldOfView { get; init; } = 50f;
     /// <summary>A strip of sea along one side (min and max corner on the ground), or none.</summary>
     public (Vector2 Min, Vector2 Max)? Sea { get; init; }
+    /// <summary>The houses of the meter-reading job, or none.</summary>
+    public MeterRowPlan? MeterRow { get; init; }
 }
+
+/// <summary>
+/// The meter-reading job of a city: the houses whose meters are read, in order; an authored reading per
+/// meter (null: drawn at random); whether the first meter is shown with the tutorial hand.
+/// </summary>
+public sealed record MeterRowPlan(HousePlan[] Houses, string?[] Readings, bool Tutorial);

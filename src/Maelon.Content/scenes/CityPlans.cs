@@ -55,6 +55,10 @@ public static class CityPlans
         Line(lamps, new Vector2(5.1f, 30f), new Vector2(0f, 12f), 5);
         Line(lamps, new Vector2(-54f, 19f), new Vector2(12f, 0f), 10, skip: p => MathF.Abs(p.X) < 8f);
 
+        // The cottages across the east street, read north to south; the first meter teaches the keypad.
+        var firstMeters = new MeterRowPlan([.. houses.Where(h => h.Foot.X == 42f && h.Foot.Y < 20f).OrderByDescending(h => h.Foot.Y)],
+            ["5382", null, null, null], Tutorial: true);
+
         return new CityPlan
         {
             SceneName = "Maelon City",
@@ -78,7 +82,8 @@ public static class CityPlans
             Houses = [.. houses],
             Trees = [.. trees],
             Lamps = [.. lamps],
-            Spots = StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f),
+            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f), MeterSpot(firstMeters)],
+            MeterRow = firstMeters,
             ViewFrom = new Vector3(-22f, 62f, -30f),
             ViewAt = new Vector3(6f, 0f, 10f),
         };
@@ -107,6 +112,10 @@ public static class CityPlans
         Line(lamps, new Vector2(-5.1f, -54f), new Vector2(0f, 12f), 12, skip: p => MathF.Abs(p.Y - 28f) < 8f);
         Line(lamps, new Vector2(5.1f, 34f), new Vector2(0f, 12f), 5);
 
+        // Five cottages of the long row by the east street, read south to north, every reading random.
+        var secondMeters = new MeterRowPlan([.. houses.Where(h => h.Foot.X == 44f && h.Foot.Y <= 22f).OrderBy(h => h.Foot.Y)],
+            [], Tutorial: false);
+
         return new CityPlan
         {
             SceneName = "Maelon Bay",
@@ -129,7 +138,8 @@ public static class CityPlans
             Houses = [.. houses],
             Trees = [.. trees],
             Lamps = [.. lamps],
-            Spots = StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f),
+            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f), MeterSpot(secondMeters)],
+            MeterRow = secondMeters,
             ViewFrom = new Vector3(38f, 62f, -14f),
             ViewAt = new Vector3(-2f, 0f, 24f),
             Sea = (new Vector2(-160f, -160f), new Vector2(-36f, 160f)),
@@ -152,6 +162,15 @@ public static class CityPlans
             new(GameType.DigNPol, BuildingType._2Office2Buildings, middle + new Vector3(0f, 0.5f, 0f), middle + new Vector3(-11f, 12f, -12f), site),
             new(GameType.ConnectWire, BuildingType._2Office2Buildings, middle + new Vector3(0f, 5f, 0f), middle + new Vector3(-12f, 10f, -6f), site),
         ];
+    }
+
+    /// <summary>The meter-reading spot: the arrival camera looks at the first meter from the street, a few steps back.</summary>
+    private static JobSpotPlan MeterSpot(MeterRowPlan row)
+    {
+        var (meter, facing) = Jobs.MeterReadingMeters.Mount(row.Houses[0]);
+        var outward = Vector3.Transform(Vector3.UnitZ, facing);
+        var site = new JobSitePlan(new Vector3(row.Houses[0].Foot.X, CityGroundTop, row.Houses[0].Foot.Y), row.Houses[0].Facing, 0f);
+        return new(GameType.MeterReading, BuildingType._2Office2Buildings, meter, meter + outward * 6f + new Vector3(0f, 2.2f, 0f), site);
     }
 
     private static void Row(List<HousePlan> into, HouseKind kind, Vector2 first, Vector2 step, int count, float facing, Vector2 size, int floors, int paint)

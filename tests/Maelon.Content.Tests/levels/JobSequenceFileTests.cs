@@ -83,11 +83,11 @@ public class JobSequenceFileTests
     public void A_step_whose_kind_has_no_spot_in_the_city_is_reported()
     {
         var sequence = JobSequenceFile.Parse("""
-            { "steps": [ { "sequenceType": "CityLevel", "gameType": "DigNPol" }, { "sequenceType": "CityLevel", "gameType": "MeterReading" } ] }
+            { "steps": [ { "sequenceType": "CityLevel", "gameType": "DigNPol" }, { "sequenceType": "CityLevel", "gameType": "SolarPanel" } ] }
             """, "levels/test.json");
 
         var problem = Assert.Single(SequenceCheck.MissingSpots(sequence, CityPlans.First));
         Assert.Contains("steps[1]", problem);
-        Assert.Contains("no MeterReading spot", problem);
+        Assert.Contains("no SolarPanel spot", problem);
     }
 }
