@@ -31,5 +31,6 @@ public static class GameStatics
         LevelManager.ResetStatics();
         EconomyHandler.ResetStatics();
         AndroidVibrator.ResetStatics();
+        MeterReading.ReaderManager.singleton = null;
     }
 }
