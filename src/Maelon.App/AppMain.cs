@@ -112,9 +112,12 @@ public static class AppMain
     private static void ResetProgress(FileStore store)
     {
         int count = store.Keys.Count;
+        string kept;
+        try { kept = $"; they are kept in {store.KeepCopy("before-reset-progress")}"; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { kept = $"; no copy could be kept ({ex.Message})"; }
         store.DeleteAll();
         store.Flush();
-        Log.Info($"Progress reset: {count} saved values deleted from {store.FilePath}.");
+        Log.Info($"Progress reset: {count} saved values deleted from {store.FilePath}{kept}.");
     }
 
     private static HostOptions HostOptionsFor(AppOptions o, string dataDir) => new()

@@ -55,6 +55,8 @@ public static class JobSequenceFile
             if (root.ValueKind != JsonValueKind.Object) throw new JobSequenceFileException(file, "(file)", "must hold an object with \"steps\"");
             if (!root.TryGetProperty("steps", out var steps)) throw new JobSequenceFileException(file, "steps", "is missing");
             if (steps.ValueKind != JsonValueKind.Array) throw new JobSequenceFileException(file, "steps", "must be a list of steps");
+            // An empty list would count as a finished city, and finishing the first one resets the progress.
+            if (steps.GetArrayLength() == 0) throw new JobSequenceFileException(file, "steps", "has no steps (a city needs at least one)");
             var city = new NewProgressionCity();
             int i = 0;
             foreach (var step in steps.EnumerateArray())

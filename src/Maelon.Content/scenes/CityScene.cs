@@ -28,7 +28,16 @@ public static class CityScene
 #pragma warning restore CA2255
     internal static void ForgetOnNewWorld() => World.Created += _ => Current = null;
 
-    public static Action<Scene> Builder(CityPlan plan) => _ => Current = Build(plan);
+    /// <summary>Builds the city, or, when its level file cannot be used, a screen that tells the player so.</summary>
+    public static Action<Scene> Builder(CityPlan plan) => _ =>
+    {
+        try { Current = Build(plan); }
+        catch (JobSequenceFileException problem)
+        {
+            Log.Error($"The city cannot open: {problem.Message}");
+            LevelFileProblemScreen.Build(problem);
+        }
+    };
 
     public static CityParts Build(CityPlan plan)
     {

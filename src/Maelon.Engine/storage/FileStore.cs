@@ -46,6 +46,17 @@ public sealed class FileStore : MemoryStore
     /// <summary>Saves that failed since the last one that worked.</summary>
     public int FailedSaves { get; private set; }
 
+    /// <summary>Writes every value to a new file "prefs.dat.&lt;label&gt;-&lt;time&gt;" beside the store, durably; returns its path.</summary>
+    public override string KeepCopy(string label)
+    {
+        lock (Gate)
+        {
+            var target = AsidePath.For(_files, FilePath, label, _clock);
+            AtomicFile.Write(target, StoreFileFormat.Encode(Values), backupPath: null, _files, _clock);
+            return target;
+        }
+    }
+
     public override void Flush()
     {
         lock (Gate) WriteIfDirty();

@@ -17,6 +17,12 @@ public interface IKeyValueStore
     void DeleteAll();
     IReadOnlyCollection<string> Keys { get; }
 
+    /// <summary>
+    /// Keeps a copy of every value as they are now, beside the store (before a wipe, say); returns where.
+    /// Throws <see cref="IOException"/> when the copy cannot be made.
+    /// </summary>
+    string KeepCopy(string label);
+
     /// <summary>Writes pending changes, if any; the world calls it at the end of every frame.</summary>
     void FlushIfDirty();
 

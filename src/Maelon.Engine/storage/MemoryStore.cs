@@ -69,6 +69,20 @@ public class MemoryStore : IKeyValueStore
         }
     }
 
+    private readonly List<IReadOnlyDictionary<string, StoreValue>> _copies = new();
+
+    /// <summary>The copies kept by <see cref="KeepCopy"/>, oldest first.</summary>
+    public IReadOnlyList<IReadOnlyDictionary<string, StoreValue>> Copies { get { lock (Gate) return _copies.ToArray(); } }
+
+    public virtual string KeepCopy(string label)
+    {
+        lock (Gate)
+        {
+            _copies.Add(new Dictionary<string, StoreValue>(Values));
+            return $"memory copy {_copies.Count} ({label})";
+        }
+    }
+
     public void FlushIfDirty()
     {
         if (!Volatile.Read(ref Dirty)) return;

@@ -48,6 +48,8 @@ public class JobSequenceFileTests
     [InlineData("""[]""", "(file)", "\"steps\"")]
     [InlineData("""{ "levels": [] }""", "steps", "missing")]
     [InlineData("""{ "steps": {} }""", "steps", "list")]
+    [InlineData("""{ "steps": [] }""", "steps", "no steps")]
+    [InlineData("""{ "steps": [], }""", "steps", "no steps")]
     [InlineData("""{ "steps": [ 3 ] }""", "steps[0]", "object")]
     [InlineData("""{ "steps": [ { "gameType": "DigNPol" } ] }""", "steps[0].sequenceType", "missing")]
     [InlineData("""{ "steps": [ { "sequenceType": "CityLevel", "gameType": "DigNPol" }, { "sequenceType": "CityLevel", "gameType": "Wires" } ] }""", "steps[1].gameType", "\"Wires\" is not one of")]

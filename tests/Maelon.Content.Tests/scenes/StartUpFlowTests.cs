@@ -104,4 +104,22 @@ public class StartUpFlowTests : IDisposable
 
         public void Vibrate(long milliseconds, int amplitude) { }
     }
+
+    [Fact]
+    public void A_city_whose_level_file_cannot_be_used_shows_the_player_why_and_keeps_the_progress()
+    {
+        var store = new MemoryStore();
+        store.SetInt("LEVELS", 3);
+        store.SetInt("Coin", 700);
+        using var tw = new TestWorld(store: store);
+        CityScene.Builder(CityPlans.First with { SequenceFile = "missing-city.json" })(tw.World.Scenes.ActiveScene);
+        tw.Step(30);
+
+        var texts = Component.FindObjectsOfType<UiText>().Select(t => t.Text).ToArray();
+        Assert.Contains(LevelFileProblemScreen.Title, texts);
+        Assert.Contains(texts, t => t.StartsWith("The file levels/missing-city.json cannot be used", StringComparison.Ordinal));
+        Assert.Null(CityScene.Current);
+        Assert.Equal((3, 700), (store.GetInt("LEVELS"), store.GetInt("Coin")));
+        Assert.Contains(_log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("levels/missing-city.json"));
+    }
 }

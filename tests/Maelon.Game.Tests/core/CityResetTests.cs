@@ -47,4 +47,51 @@ public class CityResetTests
         Assert.Equal(1, store.GetInt("AUDIO_STATUS"));
         Assert.Equal(0, store.GetInt("SDK_LEVEL", -1));
     }
+
+    [Fact]
+    public void Reset_first_keeps_a_copy_of_the_whole_store_beside_it_and_names_it_in_the_log()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-reset-").FullName;
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var store = new FileStore(Path.Combine(dir, "prefs.dat"));
+            store.SetInt("LEVELS", 12);
+            store.SetInt("Coin", 5000);
+            store.SetString("BUILDINGS", "0,3");
+            store.Flush();
+
+            CityReset.Run(store);
+            store.Flush();
+
+            var copy = Assert.Single(Directory.GetFiles(dir, "prefs.dat.before-city-reset-*"));
+            var kept = new FileStore(copy, Path.Combine(dir, "unused.bak"));
+            Assert.Equal((12, 5000, "0,3"), (kept.GetInt("LEVELS"), kept.GetInt("Coin"), kept.GetString("BUILDINGS")));
+            Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Info && l.Message.Contains(copy));
+            Assert.False(new FileStore(Path.Combine(dir, "prefs.dat")).HasKey("Coin"));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_copy_nothing_is_deleted()
+    {
+        var store = new UncopyableStore();
+        store.SetInt("Coin", 5000);
+
+        Assert.False(CityReset.Run(store));
+
+        Assert.Equal(5000, store.GetInt("Coin"));
+        Assert.False(store.HasKey("ENVIRONMENT"));
+    }
+
+    private sealed class UncopyableStore : MemoryStore
+    {
+        public override string KeepCopy(string label) => throw new IOException("disk full (test)");
+    }
 }
