@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Maelon.Content;
 using Maelon.Engine;
 using Maelon.Engine.Raylib;
+using Maelon.Game;
 
 namespace Maelon.App;
 
@@ -87,15 +88,15 @@ public static class AppMain
 
     private static int RunGame(AppOptions options, DataFolders folders)
     {
-        AppFlags.Cheats = options.Cheats;
-        Application.DataPath = folders.Data;
         Log.Info($"Maelon City {Application.Version}: saves in {folders.Data}, log in {folders.State}{(options.Cheats ? ", cheats on" : "")}.");
 
         var store = new FileStore(Path.Combine(folders.Data, FileStore.DefaultFileName));
         if (options.ResetProgress) ResetProgress(store);
 
-        using var world = new World(new WorldOptions { Seed = options.Seed, Store = store });
-        ContentRegistry.RegisterAll();
+        var context = new WorldContext { Folders = folders, Flags = { Cheats = options.Cheats } };
+        ContentRegistry.RegisterAll(context.Scenes);
+        using var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Context = context });
+        Analytics.Initialize();
         using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data));
         // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });

@@ -23,9 +23,9 @@ public static class ContentRegistry
 
     public static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
 
-    /// <summary>Registers every scene builder with the scene manager (safe to call again).</summary>
-    public static void RegisterAll()
+    /// <summary>Registers every scene builder in a world's scene registry (safe to call again).</summary>
+    public static void RegisterAll(SceneRegistry registry)
     {
-        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+        foreach (var (name, build) in Scenes) registry.Register(name, build);
     }
 }

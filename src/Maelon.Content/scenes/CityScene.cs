@@ -21,12 +21,8 @@ public sealed record CityParts(
 public static class CityScene
 {
     /// <summary>The city built last in the current world (tests and tools look at it).</summary>
+    [field: ResetWithWorld]
     public static CityParts? Current { get; private set; }
-
-#pragma warning disable CA2255 // a new world must not see the city of an earlier one
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void ForgetOnNewWorld() => World.Created += _ => Current = null;
 
     /// <summary>Builds the city, or, when its level file cannot be used, a screen that tells the player so.</summary>
     public static Action<Scene> Builder(CityPlan plan) => _ =>

@@ -56,9 +56,9 @@ public sealed class SoundBank
 
     public IReadOnlyCollection<AudioClip> Clips => _clips.Values;
 
-    /// <summary>Registers every clip as the resource "sounds/&lt;name&gt;".</summary>
-    public void RegisterResources()
+    /// <summary>Registers every clip as the resource "sounds/&lt;name&gt;" of a world's context.</summary>
+    public void RegisterResources(ResourceRegistry resources)
     {
-        foreach (var clip in _clips.Values) Resources.Register($"{ResourceFolder}/{clip.Name}", clip);
+        foreach (var clip in _clips.Values) resources.Register($"{ResourceFolder}/{clip.Name}", clip);
     }
 }

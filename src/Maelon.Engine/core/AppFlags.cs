@@ -1,8 +1,8 @@
 namespace Maelon.Engine;
 
-/// <summary>Process-wide switches set by the app from its command line.</summary>
+/// <summary>The running world's switches (<see cref="WorldContext.Flags"/>), as the game reads them.</summary>
 public static class AppFlags
 {
     /// <summary>--cheats: the debug shortcuts are live.</summary>
-    public static bool Cheats { get; set; }
+    public static bool Cheats => World.Current?.Context.Flags.Cheats ?? false;
 }

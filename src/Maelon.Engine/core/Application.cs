@@ -3,12 +3,12 @@ namespace Maelon.Engine;
 /// <summary>Facts about the running app, and quitting.</summary>
 public static class Application
 {
-    public static string Identifier { get; set; } = "city.maelon";
-    public static string Version { get; set; } = "1.0.0";
-    public static string Platform { get; set; } = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+    public const string Identifier = "city.maelon";
+    public const string Version = "1.0.0";
+    public static string Platform => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
-    /// <summary>The user data folder the store and service logs live in (set by the app at start-up).</summary>
-    public static string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "maelon");
+    /// <summary>The running world's user data folder, where the store and the service files live.</summary>
+    public static string DataPath => (World.Current?.Context.Folders ?? WorldContext.DefaultFolders).Data;
 
     public static bool IsPlaying => World.Current is not null;
 

@@ -29,12 +29,14 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
+    /// <summary>What the world gets from outside; a fresh one of its own when none is given.</summary>
+    public WorldContext? Context { get; init; }
 }
 
 /// <summary>
 /// The running game: objects, scenes, time and the frame loop. One world is current at a time
-/// (<see cref="Current"/>); creating a world makes it current and resets game statics through
-/// <see cref="Created"/>.
+/// (<see cref="Current"/>); creating a world makes it current and resets every static field marked
+/// <see cref="ResetWithWorldAttribute"/>. What it needs from outside comes from its <see cref="Context"/>.
 /// Frame order of <see cref="Step"/>: fixed steps (FixedUpdate, bodies, triggers) → input snapshot → Input systems (UI) →
 /// pointer callbacks → Start → Update → routines → timed calls → tweens → Animate systems → LateUpdate →
 /// Cameras systems → end of frame (scene operations, destroys, EndOfFrame systems, store flush).
@@ -53,14 +55,13 @@ public sealed class World : IDisposable
     private readonly List<IFrameSystem> _systems = new();
     private bool _sweepNeeded;
 
-    /// <summary>Raised when a world is created, after it became current: game statics reset here.</summary>
-    public static event Action<World>? Created;
-
     public static World? Current { get; private set; }
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Context = options.Context ?? new WorldContext();
+        WorldStatics.ResetAll();
         Current = this;
         Clock = new FrameClock();
         Random = new Rng(options.Seed);
@@ -72,9 +73,9 @@ public sealed class World : IDisposable
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
-        Created?.Invoke(this);
     }
 
+    public WorldContext Context { get; }
     public FrameClock Clock { get; }
     public Rng Random { get; }
     public IKeyValueStore Store { get; }

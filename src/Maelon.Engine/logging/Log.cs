@@ -33,7 +33,7 @@ public static class Log
         lock (Gate)
             foreach (var s in sinks)
             {
-                try { s.Write(severity, message); } catch { /* a broken sink must not take the game down */ }
+                try { s.Write(severity, message); } catch (Exception) { /* a broken sink must not take the game down, and has nowhere to report */ }
             }
     }
 }

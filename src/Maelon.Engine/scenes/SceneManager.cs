@@ -9,8 +9,6 @@ public sealed class SceneManager
 {
     public const string SurvivorsSceneName = "DontDestroyOnLoad";
 
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-
     private readonly World _world;
     private readonly List<Scene> _loaded = new();
     private readonly List<(AsyncOperation op, Action run, int frame)> _pending = new();
@@ -36,10 +34,10 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
-    /// <summary>Registers the builder of a named scene. Later registrations replace earlier ones.</summary>
-    public static void Register(string name, Action<Scene> build) => Builders[name] = build;
-    public static bool Exists(string name) => Builders.ContainsKey(name);
-    public static IEnumerable<string> RegisteredNames => Builders.Keys;
+    /// <summary>Registers the builder of a named scene in the world's context. Later registrations replace earlier ones.</summary>
+    public void Register(string name, Action<Scene> build) => _world.Context.Scenes.Register(name, build);
+    public bool Exists(string name) => _world.Context.Scenes.Exists(name);
+    public IEnumerable<string> RegisteredNames => _world.Context.Scenes.Names;
 
     public Scene? GetSceneByName(string name)
     {
@@ -63,7 +61,7 @@ public sealed class SceneManager
     /// </summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        var build = Builders.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
+        var build = _world.Context.Scenes.Find(name) ?? throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
         var scene = new Scene(name, _nextHandle++);
         var replaced = mode == LoadSceneMode.Single ? _loaded.ToArray() : [];
         // Listed before the old scenes go, so the last unload hands the active role to it, not to a blank scene.
@@ -88,7 +86,7 @@ public sealed class SceneManager
 
     public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (!Builders.ContainsKey(name)) throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
+        if (!Exists(name)) throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
         var op = new AsyncOperation();
         _pending.Add((op, () => LoadScene(name, mode), _world.Clock.FrameCount + 1));
         return op;

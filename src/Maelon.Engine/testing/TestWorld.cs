@@ -3,20 +3,26 @@ using System.Numerics;
 namespace Maelon.Engine.Testing;
 
 /// <summary>
-/// A headless world for tests: a memory (or given) store, a scripted pointer, a main camera on request,
-/// and helpers to step frames or seconds at 60 frames per second.
+/// A headless world for tests: a memory (or given) store, a scripted pointer, a context of its own (or the
+/// given one: scene builders, assets, flags, folders, clock, services), a main camera on request, and
+/// helpers to step frames or seconds at 60 frames per second.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestWorld(int seed = 1, IKeyValueStore? store = null, int width = 540, int height = 960)
+    public TestWorld(int seed = 1, IKeyValueStore? store = null, int width = 540, int height = 960, WorldContext? context = null)
     {
         Input = new ScriptedInput();
-        World = new World(new WorldOptions { Seed = seed, Store = store ?? new MemoryStore(), Input = Input, ScreenWidth = width, ScreenHeight = height });
+        World = new World(new WorldOptions
+        {
+            Seed = seed, Store = store ?? new MemoryStore(), Input = Input, ScreenWidth = width, ScreenHeight = height,
+            Context = context ?? new WorldContext(),
+        });
     }
 
     public World World { get; }
+    public WorldContext Context => World.Context;
     public ScriptedInput Input { get; }
     public IKeyValueStore Store => World.Store;
 

@@ -7,7 +7,7 @@ namespace Maelon.Game;
 /// </summary>
 public class BuildingManager : Component
 {
-    public static BuildingManager? _instance;
+    [ResetWithWorld] public static BuildingManager? _instance;
 
     /// <summary>Bought building types in purchase order; the in-memory copy of "BUILDINGS".</summary>
     public int[] buildingsOrder = [];

@@ -1,22 +1,28 @@
+using Maelon.Engine;
+
 namespace Maelon.Game;
 
 /// <summary>
-/// The haptics layer over the device. Set up once on first use; when no device can be had the fields stay
-/// empty and every operation quietly does nothing.
+/// The haptics layer over the device. Set up once per world on first use; when no device can be had the
+/// fields stay empty and every operation quietly does nothing. A device that fails is logged, never
+/// passed on to the caller.
 /// </summary>
 public static class AndroidVibrator
 {
     public const int MinimumOneShotLevel = 26;
 
-    private static bool _setUp;
+    [ResetWithWorld] private static bool _setUp;
 
     /// <summary>The vibration service, or none.</summary>
+    [field: ResetWithWorld]
     public static IHapticsDevice? Vibrator { get; private set; }
 
     /// <summary>The view that plays feedback pulses, or none.</summary>
+    [field: ResetWithWorld]
     public static IHapticsDevice? RootView { get; private set; }
 
     /// <summary>Maker of one-shot effects: the amplitude rule of a timed vibration.</summary>
+    [field: ResetWithWorld]
     public static Func<long, int, (long Milliseconds, int Amplitude)>? VibrationEffect { get; private set; }
 
     public static bool PerformHapticFeedback(int feedbackConstant, int flag)
@@ -24,7 +30,11 @@ public static class AndroidVibrator
         SetUp();
         if (RootView is null) return false;
         try { return RootView.PerformHapticFeedback(feedbackConstant, flag); }
-        catch { return false; }
+        catch (Exception ex)
+        {
+            Log.Warning($"Haptic pulse failed: {ex.Message}");
+            return false;
+        }
     }
 
     public static void Vibrate(long milliseconds, int amplitude)
@@ -33,7 +43,7 @@ public static class AndroidVibrator
         if (Vibrator is null || VibrationEffect is null || GetAndroidSDKLevel() <= 25) return;
         var (ms, amp) = VibrationEffect(milliseconds, amplitude);
         try { Vibrator.Vibrate(ms, amp); }
-        catch { /* haptics failures never reach the caller */ }
+        catch (Exception ex) { Log.Warning($"Vibration failed: {ex.Message}"); }
     }
 
     public static bool IsHapticEngineSupported
@@ -49,33 +59,26 @@ public static class AndroidVibrator
     {
         SetUp();
         try { return RootView?.PlatformLevel ?? Vibrator?.PlatformLevel ?? -1; }
-        catch { return -1; }
+        catch (Exception ex)
+        {
+            Log.Warning($"Haptics platform level unreadable: {ex.Message}");
+            return -1;
+        }
     }
 
     /// <summary>Below 0 becomes the default amplitude (−1); above 255 becomes 255.</summary>
     public static (long Milliseconds, int Amplitude) CreateOneShot(long milliseconds, int amplitude) =>
         (milliseconds, amplitude < 0 ? -1 : Math.Min(amplitude, 255));
 
-    internal static void ResetStatics()
-    {
-        _setUp = false;
-        Vibrator = null;
-        RootView = null;
-        VibrationEffect = null;
-    }
-
     private static void SetUp()
     {
         if (_setUp) return;
         _setUp = true;
-        try
-        {
-            var device = ScreenPulseHaptics.Current;
-            Vibrator = device;
-            VibrationEffect = CreateOneShot;
-            RootView = device;
-        }
-        catch { /* fields not yet filled stay empty */ }
+        if (OutsideServices.Find() is not { } services) return;
+        var device = services.Haptics;
+        Vibrator = device;
+        VibrationEffect = CreateOneShot;
+        RootView = device;
     }
 }
 

@@ -8,7 +8,7 @@ namespace Maelon.Game;
 /// </summary>
 public class CanvasManager : Component
 {
-    public static CanvasManager? Singleton;
+    [ResetWithWorld] public static CanvasManager? Singleton;
 
     public GameObject? settingsPanel;
     /// <summary>Shown only while the city view is up.</summary>

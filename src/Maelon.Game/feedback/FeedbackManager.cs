@@ -5,7 +5,7 @@ namespace Maelon.Game;
 /// <summary>Praise, try-again and no-money pop-ups; never the same message twice in a row.</summary>
 public class FeedbackManager : Component
 {
-    public static FeedbackManager? _instance;
+    [ResetWithWorld] public static FeedbackManager? _instance;
 
     public List<GameObject> positives = new();
     public List<GameObject> negatives = new();

@@ -8,7 +8,7 @@ namespace Maelon.Game;
 /// </summary>
 public class MediaManagement : Component
 {
-    public static MediaManagement? Singleton;
+    [ResetWithWorld] public static MediaManagement? Singleton;
 
     public float maxVibrationDelay = 0.3f;
 

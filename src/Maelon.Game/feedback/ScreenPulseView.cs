@@ -13,7 +13,7 @@ public class ScreenPulseView : Component
 
     protected override void OnEnable()
     {
-        _device = ScreenPulseHaptics.Current as ScreenPulseHaptics;
+        _device = OutsideServices.Current.Haptics as ScreenPulseHaptics;
         if (_device is not null) _device.Pulsed += OnPulse;
         if (flash is not null) flash.RaycastTarget = false;
     }

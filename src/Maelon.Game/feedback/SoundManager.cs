@@ -9,7 +9,7 @@ namespace Maelon.Game;
 /// </summary>
 public class SoundManager : Component
 {
-    public static SoundManager? Singleton;
+    [ResetWithWorld] public static SoundManager? Singleton;
 
     public AudioSource? meterButtonPress;
     public AudioSource? electricalSpark;

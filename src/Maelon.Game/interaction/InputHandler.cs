@@ -8,7 +8,7 @@ namespace Maelon.Game;
 /// </summary>
 public class InputHandler : Component
 {
-    public static InputHandler? singelton;
+    [ResetWithWorld] public static InputHandler? singelton;
 
     public readonly GameEvent MouseButtonUp = new();
     public readonly GameEvent<GameObject> onSelectedObject = new();

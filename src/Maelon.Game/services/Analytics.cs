@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Maelon.Engine;
 
 namespace Maelon.Game;
@@ -19,62 +18,51 @@ public interface IAnalyticsService
 }
 
 /// <summary>
-/// The analytics service of the run. Until it is initialised, events are dropped with a debug line,
-/// as the outside service would before its start.
+/// The analytics service of the running world. Until it is initialised, events are dropped with a debug
+/// line, as the outside service would before its start.
 /// </summary>
 public static class Analytics
 {
-    public static IAnalyticsService? Service { get; private set; }
+    public static IAnalyticsService? Service => OutsideServices.Find()?.Analytics;
 
     public static bool IsInitialized => Service is not null;
 
-    /// <summary>Starts the service; the default writes JSON lines to the user data folder.</summary>
-    public static void Initialize(IAnalyticsService? service = null) =>
-        Service = service ?? new JsonLinesAnalytics(Path.Combine(Application.DataPath, "analytics.jsonl"));
+    /// <summary>Starts the service; the default writes JSON lines to the world's user data folder.</summary>
+    public static void Initialize(IAnalyticsService? service = null)
+    {
+        var context = OutsideServices.Current.Context;
+        if (service is null)
+        {
+            var local = new JsonLinesAnalytics(new JsonLinesFile(Path.Combine(context.Folders.Data, OutsideServices.AnalyticsFileName), context.Clock));
+            Log.Info($"Analytics recording to {local.FilePath}.");
+            service = local;
+        }
+        context.SetService(service);
+    }
 
-    public static void Shutdown() => Service = null;
+    public static void Shutdown() => World.Current?.Context.RemoveService<IAnalyticsService>();
 
     public static void SendProgressionEvent(ProgressionStatus status, string progression)
     {
-        if (Service is null)
+        if (Service is not { } service)
         {
             Log.Debug($"Analytics not started; progression {status} {progression} dropped.");
             return;
         }
-        Service.SendProgressionEvent(status, progression);
+        service.SendProgressionEvent(status, progression);
     }
 }
 
-/// <summary>Appends one JSON object per event to a file. A failed write is logged, never thrown.</summary>
-public sealed class JsonLinesAnalytics(string path) : IAnalyticsService
+/// <summary>Local analytics: one JSON object per event in a file of the user data folder.</summary>
+public sealed class JsonLinesAnalytics(JsonLinesFile file) : IAnalyticsService
 {
-    private readonly object _gate = new();
-
-    public string FilePath { get; } = path;
+    public string FilePath => file.FilePath;
 
     public void SendProgressionEvent(ProgressionStatus status, string progression) =>
-        Append(new Dictionary<string, string>
+        file.Append(new JsonObject
         {
             ["event"] = "progression",
             ["status"] = status.ToString(),
             ["progression"] = progression,
-            ["time"] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture),
         });
-
-    private void Append(Dictionary<string, string> record)
-    {
-        string line = JsonSerializer.Serialize(record) + "\n";
-        try
-        {
-            lock (_gate)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Analytics line not written to {FilePath}: {ex.Message}");
-        }
-    }
 }

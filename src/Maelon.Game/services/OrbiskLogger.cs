@@ -20,8 +20,16 @@ public static class OrbiskLogger
     public const string INFO_TAG = "[INFO]";
     public const string DEBUG_TAG = "[DEBUG]";
 
-    /// <summary>The configured level; lines above it are not written.</summary>
-    public static Func<LogLevel> Level { get; set; } = () => LogLevel.Warning;
+    public const LogLevel DefaultLevel = LogLevel.Warning;
+
+    [ResetWithWorld] private static Func<LogLevel>? _level;
+
+    /// <summary>The configured level (<see cref="DefaultLevel"/> until the settings set it); lines above it are not written.</summary>
+    public static Func<LogLevel> Level
+    {
+        get => _level ?? (static () => DefaultLevel);
+        set => _level = value;
+    }
 
     public static void Error(object message) => Write(LogLevel.Error, ERROR_TAG, LogSeverity.Error, message);
     public static void Warn(object message) => Write(LogLevel.Warning, WARN_TAG, LogSeverity.Warning, message);

@@ -3,16 +3,14 @@ using Maelon.Engine;
 namespace Maelon.Game;
 
 /// <summary>
-/// Desktop haptics: every pulse is raised as <see cref="Pulsed"/> (a <see cref="ScreenPulseView"/> flashes
-/// the screen) and written as a debug line.
+/// Desktop haptics, the local <see cref="IHapticsDevice"/> of every world (<see cref="OutsideServices.Haptics"/>):
+/// every pulse is raised as <see cref="Pulsed"/> (a <see cref="ScreenPulseView"/> flashes the screen) and
+/// written as a debug line.
 /// </summary>
 public sealed class ScreenPulseHaptics : IHapticsDevice
 {
     public const float FeedbackSeconds = 0.08f;
     public const float DefaultAmplitude = 180f;
-
-    /// <summary>The device of the run; tests may replace it before the first pulse of a world.</summary>
-    public static IHapticsDevice Current { get; set; } = new ScreenPulseHaptics();
 
     public event Action<HapticPulse>? Pulsed;
 

@@ -18,14 +18,13 @@ public sealed class FieldJobRoad : IDisposable
 
     public FieldJobRoad(int step, bool secondCity = false, int seed = 4)
     {
-        ContentRegistry.RegisterAll();
         Maelon.Engine.Log.AddSink(Log);
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
         store.SetInt("LEVELS", step);
         store.SetInt("LEVEL", step);
         if (secondCity) store.SetInt(DataVariables.ENVIRONMENT, 1);
-        World = new TestWorld(seed, store);
+        World = ContentWorld.Create(seed, store);
         EconomyHandler.singleton.onBalanceUpdate += () => Balances.Add(EconomyHandler.currBalance);
     }
 

@@ -24,8 +24,7 @@ public class JobBuildersTests
     {
         var row = JobBuilders.Of(game)!;
         Assert.True(row.IsPlayable, $"{game} is played {row.Kind.Place} but its row has layout {row.Layout is not null}, levels {row.Levels?.Count}");
-        ContentRegistry.RegisterAll();
-        using var tw = new TestWorld();
+        using var tw = ContentWorld.Create();
         if (row.Kind.IsSceneJob)
         {
             Assert.All(row.Scenes(), s => Assert.Contains(s.Name, ContentRegistry.SceneNames));

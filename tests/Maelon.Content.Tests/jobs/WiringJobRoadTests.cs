@@ -15,7 +15,6 @@ public class WiringJobRoadTests : IDisposable
 
     public WiringJobRoadTests()
     {
-        ContentRegistry.RegisterAll();
         Log.AddSink(_log);
     }
 
@@ -29,7 +28,7 @@ public class WiringJobRoadTests : IDisposable
         // The poles are in: the city opens on its wiring step, as after a restart (the standing poles come back with the job).
         store.SetInt("LEVELS", 1);
         store.SetInt("LEVEL", 1);
-        using var t = new TestWorld(seed: 6, store: store);
+        using var t = ContentWorld.Create(seed: 6, store: store);
         // The claim pays and, on the city's last step, the city starts over in the same frame: watch the payment itself.
         var balances = new List<int>();
         EconomyHandler.singleton.onBalanceUpdate += () => balances.Add(EconomyHandler.currBalance);

@@ -14,7 +14,6 @@ public class JobSequenceFileTests
     [MemberData(nameof(Cities))]
     public void A_shipped_sequence_loads_and_starts_with_job_steps_that_all_have_a_spot_and_a_job(string cityName)
     {
-        ContentRegistry.RegisterAll();
         var city = City(cityName);
         var sequence = JobSequenceFile.Load(city.SequenceFile);
 

@@ -28,6 +28,7 @@ public sealed class AppLifecycleTests : IDisposable
         Assert.Equal(reset ? 0 : 7, after.GetInt("LEVELS"));
         Assert.Equal(reset ? 0 : 2, after.Keys.Count);
         Assert.Equal(reset, LogText.Contains("Progress reset: 2 saved values deleted"));
+        Assert.Contains($"Analytics recording to {Path.Combine(_dir, "analytics.jsonl")}.", LogText);
     }
 
     /// <summary>Starts the game, waits for its window, sends SIGTERM; returns the exit code and the output after the window opened.</summary>

@@ -42,8 +42,7 @@ public sealed class ShowcaseRenderTests(ShowcaseShot shot) : IClassFixture<Showc
 
     private static Landmarks Find()
     {
-        ContentRegistry.RegisterAll();
-        using var t = new TestWorld(width: Width, height: Height);
+        using var t = ContentWorld.Create(width: Width, height: Height);
         t.World.Scenes.LoadScene(ShowcaseScene.Name);
         t.Step();
         var cam = Camera.Main!;

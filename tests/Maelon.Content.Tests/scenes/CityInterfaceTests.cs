@@ -16,8 +16,7 @@ public class CityInterfaceTests : IDisposable
 
     public CityInterfaceTests()
     {
-        ContentRegistry.RegisterAll();
-        _tw = new TestWorld();
+        _tw = ContentWorld.Create();
         _tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
         _tw.World.Scenes.LoadScene(StartScene.Name);
         Assert.True(_tw.StepUntil(() => CityScene.Current is { } c && c.Hud.FindJob.GameObject.ActiveSelf

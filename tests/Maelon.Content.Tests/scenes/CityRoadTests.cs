@@ -19,9 +19,8 @@ public class CityRoadTests : IDisposable
 
     public CityRoadTests()
     {
-        ContentRegistry.RegisterAll();
         Log.AddSink(_log);
-        _tw = new TestWorld(seed: 4);
+        _tw = ContentWorld.Create(seed: 4);
         _tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
     }
 

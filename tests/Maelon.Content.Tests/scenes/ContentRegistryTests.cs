@@ -15,10 +15,8 @@ public class ContentRegistryTests
         var names = ContentRegistry.SceneNames.ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Superset(JobBuilders.Scenes().Select(s => s.Name).Concat(CityPlans.All.Select(c => c.SceneName)).ToHashSet(), names.ToHashSet());
-        ContentRegistry.RegisterAll();
-        Assert.All(names, n => Assert.True(SceneManager.Exists(n), $"\"{n}\" is not registered"));
-
-        using var t = new TestWorld();
+        using var t = ContentWorld.Create();
+        Assert.All(names, n => Assert.True(t.World.Scenes.Exists(n), $"\"{n}\" is not registered"));
         t.World.Scenes.LoadScene(ContentRegistry.FirstScene);
         Assert.NotNull(Component.FindObjectOfType<StartingScene>());
     }
@@ -33,8 +31,7 @@ public class ContentRegistryTests
         Log.AddSink(log);
         try
         {
-            ContentRegistry.RegisterAll();
-            using var t = new TestWorld();
+            using var t = ContentWorld.Create();
             t.World.Scenes.LoadScene(name);
             t.StepSeconds(1f);
             Assert.DoesNotContain(log.Lines, l => l.Severity >= LogSeverity.Error);

@@ -8,11 +8,10 @@ namespace Maelon.Content.Tests.Scenes;
 [Collection("World")]
 public sealed class ShowcaseSceneTests : IDisposable
 {
-    private readonly TestWorld _t = new();
+    private readonly TestWorld _t = ContentWorld.Create();
 
     public ShowcaseSceneTests()
     {
-        ContentRegistry.RegisterAll();
         _t.World.Scenes.LoadScene(ShowcaseScene.Name);
         _t.Step();
     }

@@ -10,20 +10,18 @@ namespace Maelon.Content.Tests.Scenes;
 public class StartUpFlowTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();
-    private readonly IHapticsDevice _device = ScreenPulseHaptics.Current;
     private readonly RecordingHaptics _haptics = new();
 
-    public StartUpFlowTests()
-    {
-        ContentRegistry.RegisterAll();
-        Log.AddSink(_log);
-        ScreenPulseHaptics.Current = _haptics;
-    }
+    public StartUpFlowTests() => Log.AddSink(_log);
 
-    public void Dispose()
+    public void Dispose() => Log.RemoveSink(_log);
+
+    /// <summary>A world of the content on <paramref name="store"/> whose haptics record.</summary>
+    private TestWorld AppWorld(IKeyValueStore store)
     {
-        ScreenPulseHaptics.Current = _device;
-        Log.RemoveSink(_log);
+        var tw = ContentWorld.Create(store: store);
+        tw.Context.SetService<IHapticsDevice>(_haptics);
+        return tw;
     }
 
     /// <summary>Starts the app on <paramref name="store"/> and steps until the city view is up; returns the scenes loaded on the way.</summary>
@@ -43,7 +41,7 @@ public class StartUpFlowTests : IDisposable
     public void The_first_start_plays_the_intro_once_and_every_later_start_goes_straight_to_the_city()
     {
         var store = new MemoryStore();
-        using (var first = new TestWorld(store: store))
+        using (var first = AppWorld(store))
         {
             List<CutSceneMatChange> lights = [];
             var loaded = StartApp(first, () =>
@@ -64,7 +62,7 @@ public class StartUpFlowTests : IDisposable
         }
 
         _haptics.Pulses.Clear();
-        using var second = new TestWorld(store: store);
+        using var second = AppWorld(store);
         var again = StartApp(second);
 
         Assert.Equal([StartScene.Name, PreloaderScene.Name, CityPlans.First.SceneName], again);

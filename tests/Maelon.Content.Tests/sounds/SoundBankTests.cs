@@ -63,8 +63,9 @@ public class SoundBankTests
     [Fact]
     public void Registered_clips_load_by_path()
     {
-        Bank.Value.RegisterResources();
-        Assert.Same(Bank.Value["drilling"], Resources.Load<AudioClip>("sounds/drilling"));
-        Assert.Equal(21, Resources.LoadAll<AudioClip>(SoundBank.ResourceFolder).Count);
+        var resources = new ResourceRegistry();
+        Bank.Value.RegisterResources(resources);
+        Assert.Same(Bank.Value["drilling"], resources.Load<AudioClip>("sounds/drilling"));
+        Assert.Equal(21, resources.LoadAll<AudioClip>(SoundBank.ResourceFolder).Count);
     }
 }

@@ -53,8 +53,8 @@ public class DestroyQueueTests
     [Fact]
     public void A_delayed_destroy_of_a_survivor_still_happens_after_a_scene_load()
     {
-        SceneManager.Register("Delayed destroy empty", _ => { });
         using var tw = new TestWorld();
+        tw.World.Scenes.Register("Delayed destroy empty", _ => { });
         var survivor = tw.Create("survivor").AddComponent<Flag>();
         GameObject.DontDestroyOnLoad(survivor.GameObject);
         Component.Destroy(survivor.GameObject, 0.5f);

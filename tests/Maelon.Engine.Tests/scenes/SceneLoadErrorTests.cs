@@ -19,14 +19,14 @@ public sealed class SceneLoadErrorTests : IDisposable
 
     public SceneLoadErrorTests()
     {
-        SceneManager.Register("Broken scene", _ =>
+        Log.AddSink(_log);
+        _tw = new TestWorld();
+        _tw.World.Scenes.Register("Broken scene", _ =>
         {
             _halfBuilt = new GameObject("half built").AddComponent<Marker>();
             throw new InvalidOperationException("the builder broke");
         });
-        SceneManager.Register("Good scene", _ => new GameObject("good root").AddComponent<Marker>());
-        Log.AddSink(_log);
-        _tw = new TestWorld();
+        _tw.World.Scenes.Register("Good scene", _ => new GameObject("good root").AddComponent<Marker>());
     }
 
     public void Dispose()

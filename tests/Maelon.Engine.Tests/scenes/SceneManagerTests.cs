@@ -12,17 +12,17 @@ public class SceneManagerTests
         protected override void OnDestroy() => Destroyed = true;
     }
 
-    private static void RegisterScenes()
+    private static void RegisterScenes(SceneManager scenes)
     {
-        SceneManager.Register("Test A", _ => new GameObject("A root").AddComponent<Marker>());
-        SceneManager.Register("Test B", _ => new GameObject("B root").AddComponent<Marker>());
+        scenes.Register("Test A", _ => new GameObject("A root").AddComponent<Marker>());
+        scenes.Register("Test B", _ => new GameObject("B root").AddComponent<Marker>());
     }
 
     [Fact]
     public void Single_load_replaces_scenes_but_keeps_survivors()
     {
-        RegisterScenes();
         using var tw = new TestWorld();
+        RegisterScenes(tw.World.Scenes);
         var scenes = tw.World.Scenes;
         scenes.LoadScene("Test A");
         var a = GameObject.Find("A root")!.GetComponent<Marker>()!;
@@ -44,8 +44,8 @@ public class SceneManagerTests
     [Fact]
     public void Additive_async_load_and_unload_finish_on_a_later_frame()
     {
-        RegisterScenes();
         using var tw = new TestWorld();
+        RegisterScenes(tw.World.Scenes);
         var scenes = tw.World.Scenes;
         scenes.LoadScene("Test A");
         var op = scenes.LoadSceneAsync("Test B", LoadSceneMode.Additive);

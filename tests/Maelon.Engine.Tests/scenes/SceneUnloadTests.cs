@@ -25,9 +25,9 @@ public class SceneUnloadTests
     [Fact]
     public void An_object_made_in_OnDestroy_during_a_scene_unload_goes_with_the_scene()
     {
-        SceneManager.Register("Edge spawn", _ => new GameObject("root").AddComponent<SpawnsOnDestroy>());
-        SceneManager.Register("Edge empty", _ => { });
         using var tw = new TestWorld();
+        tw.World.Scenes.Register("Edge spawn", _ => new GameObject("root").AddComponent<SpawnsOnDestroy>());
+        tw.World.Scenes.Register("Edge empty", _ => { });
         tw.World.Scenes.LoadScene("Edge spawn");
         tw.Step();
         SpawnsOnDestroy.Spawned = null;
@@ -56,9 +56,9 @@ public class SceneUnloadTests
     [Fact]
     public void A_routine_that_unloads_its_own_scene_ends_and_other_routines_go_on()
     {
-        SceneManager.Register("Edge switch", _ => new GameObject("switcher").AddComponent<SceneSwitcher>());
-        SceneManager.Register("Edge empty", _ => { });
         using var tw = new TestWorld();
+        tw.World.Scenes.Register("Edge switch", _ => new GameObject("switcher").AddComponent<SceneSwitcher>());
+        tw.World.Scenes.Register("Edge empty", _ => { });
         tw.World.Scenes.LoadScene("Edge switch");
         var survivor = new GameObject("survivor").AddComponent<SceneSwitcher>();
         GameObject.DontDestroyOnLoad(survivor.GameObject);
@@ -82,8 +82,8 @@ public class SceneUnloadTests
     [Fact]
     public void A_single_load_leaves_only_the_new_scene_loaded()
     {
-        SceneManager.Register("Edge empty", _ => { });
         using var tw = new TestWorld();
+        tw.World.Scenes.Register("Edge empty", _ => { });
         tw.World.Scenes.LoadScene("Edge empty");
         tw.World.Scenes.LoadScene("Edge empty");
         Assert.Equal(new[] { "Edge empty" }, tw.World.Scenes.LoadedScenes.Select(s => s.Name));

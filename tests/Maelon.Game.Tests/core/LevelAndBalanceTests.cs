@@ -20,19 +20,15 @@ public class LevelAndBalanceTests
     [Fact]
     public void Level_up_moves_the_city_level_and_the_lifetime_level_and_reports_it()
     {
+        using var tw = new TestWorld();
         var analytics = new RecordingAnalytics();
         Analytics.Initialize(analytics);
-        try
-        {
-            using var tw = new TestWorld();
-            tw.Store.SetInt("SDK_LEVEL", 7);
-            tw.Store.SetInt("LEVEL", 2);
-            LevelManager.singleton.LevelStarted();
-            LevelManager.singleton.LevelUp();
-            Assert.Equal((3, 8), (tw.Store.GetInt("LEVEL"), tw.Store.GetInt("SDK_LEVEL")));
-            Assert.Equal([(ProgressionStatus.Start, "8"), (ProgressionStatus.Complete, "8")], analytics.Events);
-        }
-        finally { Analytics.Shutdown(); }
+        tw.Store.SetInt("SDK_LEVEL", 7);
+        tw.Store.SetInt("LEVEL", 2);
+        LevelManager.singleton.LevelStarted();
+        LevelManager.singleton.LevelUp();
+        Assert.Equal((3, 8), (tw.Store.GetInt("LEVEL"), tw.Store.GetInt("SDK_LEVEL")));
+        Assert.Equal([(ProgressionStatus.Start, "8"), (ProgressionStatus.Complete, "8")], analytics.Events);
     }
 
     [Theory]

@@ -3,25 +3,23 @@ using Maelon.Engine.Testing;
 namespace Maelon.Game.Tests.feedback;
 
 [Collection("World")]
-public class HapticsTests : IDisposable
+public class HapticsTests
 {
-    private readonly IHapticsDevice _previous = ScreenPulseHaptics.Current;
     private readonly List<HapticPulse> _pulses = new();
 
-    private void UseDevice(int platformLevel = 34)
+    private TestWorld WorldWithDevice(int platformLevel = 34)
     {
+        var tw = new TestWorld();
         var device = new ScreenPulseHaptics { PlatformLevel = platformLevel };
         device.Pulsed += _pulses.Add;
-        ScreenPulseHaptics.Current = device;
+        tw.Context.SetService<IHapticsDevice>(device);
+        return tw;
     }
-
-    public void Dispose() => ScreenPulseHaptics.Current = _previous;
 
     [Fact]
     public void Haptics_off_stops_the_named_pulses_but_not_the_cut_scene_cue()
     {
-        UseDevice();
-        using var tw = new TestWorld();
+        using var tw = WorldWithDevice();
         var media = tw.Create("media").AddComponent<MediaManagement>();
         media.wireConnection_Right = HapticFeedbackConstants.CONFIRM;
         var cue = tw.Create("cue").AddComponent<VibrationCutscene>();
@@ -38,8 +36,7 @@ public class HapticsTests : IDisposable
     [Fact]
     public void Supply_and_meter_key_pulses_never_play()
     {
-        UseDevice();
-        using var tw = new TestWorld();
+        using var tw = WorldWithDevice();
         var media = tw.Create("media").AddComponent<MediaManagement>();
         media.Vibrate_SupplyVoltage();
         media.Vibrate_MeterButton();
@@ -56,8 +53,7 @@ public class HapticsTests : IDisposable
     [Fact]
     public void Below_level_26_timed_vibrations_are_skipped_while_view_pulses_still_play()
     {
-        UseDevice(platformLevel: 25);
-        using var tw = new TestWorld();
+        using var tw = WorldWithDevice(platformLevel: 25);
         Vibrator.AndroidVibrate(100, 200);
         Assert.Empty(_pulses);
         Assert.True(Vibrator.AndroidVibrate(HapticFeedbackConstants.VIRTUAL_KEY, HapticFeedbackConstants.FLAG_IGNORE_GLOBAL_SETTING));

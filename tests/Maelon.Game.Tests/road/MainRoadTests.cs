@@ -116,17 +116,13 @@ public class MainRoadTests : IDisposable
         var city = StartCity(FixtureCity.CityJobStep());
         Press(city.FindJobButton);
         Assert.True(_tw.StepUntil(() => city.CityJob.GameObject.ActiveInHierarchy, 10f));
-        try
-        {
-            _tw.Input.TapKey(Key.Space);
-            _tw.RunInput();
-            Assert.False(city.CityJob.IsCompleting);
-            AppFlags.Cheats = true;
-            _tw.Input.TapKey(Key.Space);
-            _tw.RunInput();
-            Assert.True(city.CityJob.IsCompleting);
-        }
-        finally { AppFlags.Cheats = false; }
+        _tw.Input.TapKey(Key.Space);
+        _tw.RunInput();
+        Assert.False(city.CityJob.IsCompleting);
+        _tw.Context.Flags.Cheats = true;
+        _tw.Input.TapKey(Key.Space);
+        _tw.RunInput();
+        Assert.True(city.CityJob.IsCompleting);
         Assert.True(_tw.StepUntil(() => city.Menu.GameObject.ActiveSelf, 15f));
     }
 
@@ -149,13 +145,9 @@ public class MainRoadTests : IDisposable
         var city = StartCity(FixtureCity.SceneJobStep());
         Press(city.FindJobButton);
         Assert.True(_tw.StepUntil(() => FixtureCity.SceneJob is { IsActiveAndEnabled: true } && !ScreenFader.singleton!.IsMaskVisible, 15f));
-        AppFlags.Cheats = true;
-        try
-        {
-            _tw.Input.TapKey(Key.Space);
-            _tw.RunInput();
-        }
-        finally { AppFlags.Cheats = false; }
+        _tw.Context.Flags.Cheats = true;
+        _tw.Input.TapKey(Key.Space);
+        _tw.RunInput();
         Assert.True(_tw.StepUntil(() => city.Menu.GameObject.ActiveSelf, 15f));
         Assert.False(_tw.World.Scenes.IsLoaded(FixtureCity.SceneJobScene));
     }

@@ -6,20 +6,20 @@ namespace Maelon.Game.Tests.road;
 [Collection("World")]
 public class StartUpTests
 {
-    private static void RegisterScenes()
+    private static void RegisterScenes(TestWorld tw)
     {
-        SceneManager.Register("First", _ => new GameObject("first").AddComponent<StartingScene>());
-        SceneManager.Register("City_CutScene Unpack", _ => { });
-        SceneManager.Register("PreloaderMaelon", _ => { });
+        tw.World.Scenes.Register("First", _ => new GameObject("first").AddComponent<StartingScene>());
+        tw.World.Scenes.Register("City_CutScene Unpack", _ => { });
+        tw.World.Scenes.Register("PreloaderMaelon", _ => { });
     }
 
     [Fact]
     public void The_cut_scene_plays_on_the_first_start_only()
     {
-        RegisterScenes();
         var store = new MemoryStore();
         using (var first = new TestWorld(store: store))
         {
+            RegisterScenes(first);
             first.World.Scenes.LoadScene("First");
             first.Step(3);
             Assert.True(first.World.Scenes.IsLoaded("City_CutScene Unpack"));
@@ -27,6 +27,7 @@ public class StartUpTests
             Assert.True(Time.TargetFrameRate >= 60);
         }
         using var second = new TestWorld(store: store);
+        RegisterScenes(second);
         second.World.Scenes.LoadScene("First");
         second.Step(3);
         Assert.True(second.World.Scenes.IsLoaded("PreloaderMaelon"));
@@ -35,8 +36,8 @@ public class StartUpTests
     [Fact]
     public void The_cut_scene_loads_its_next_scene_when_the_timeline_stops()
     {
-        RegisterScenes();
         using var tw = new TestWorld();
+        RegisterScenes(tw);
         var go = tw.Create("cut scene");
         go.SetActive(false);
         var timeline = go.AddComponent<TimelinePlayer>();

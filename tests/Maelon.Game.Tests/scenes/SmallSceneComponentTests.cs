@@ -13,7 +13,7 @@ public class SmallSceneComponentTests
         using var tw = new TestWorld();
         var building = tw.Create("Tall Building");
         building.Tag = "HideInJob";
-        SceneManager.Register("Hiding Job Scene", _ => new GameObject("hider").AddComponent<TaggedObjedDisactivator>().tag = "HideInJob");
+        tw.World.Scenes.Register("Hiding Job Scene", _ => new GameObject("hider").AddComponent<TaggedObjedDisactivator>().tag = "HideInJob");
         tw.World.Scenes.LoadScene("Hiding Job Scene", LoadSceneMode.Additive);
         tw.Step();
         Assert.False(building.ActiveSelf);

@@ -5,7 +5,7 @@ namespace Maelon.Game;
 /// <summary>Holds one progress bar per objective count; entry i is the bar of a job with i + 1 objectives.</summary>
 public class BarLoader : Component
 {
-    public static BarLoader? _instance;
+    [ResetWithWorld] public static BarLoader? _instance;
 
     public SuccessBar?[] bars = [];
 

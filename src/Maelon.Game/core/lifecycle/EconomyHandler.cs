@@ -7,7 +7,7 @@ public sealed class EconomyHandler
 {
     public const string coinString = "Coin";
 
-    private static EconomyHandler? _singleton;
+    [ResetWithWorld] private static EconomyHandler? _singleton;
 
     /// <summary>Called after every change of the balance.</summary>
     public Action? onBalanceUpdate;
@@ -17,8 +17,6 @@ public sealed class EconomyHandler
     public static EconomyHandler singleton => _singleton ??= new EconomyHandler();
 
     public static int currBalance => Prefs.GetInt(coinString, 0);
-
-    internal static void ResetStatics() => _singleton = null;
 
     public void IncrementBalance(int amount) => Change(amount);
 

@@ -13,7 +13,7 @@ public class GameManager : Component
     public const float RewardTime = 0.7f;
     public const float SceneUnloadDelay = 1f;
 
-    public static GameManager? _instance;
+    [ResetWithWorld] public static GameManager? _instance;
 
     public readonly GameEvent onLevelStarted = new();
     public readonly GameEvent onLevelFinished = new();

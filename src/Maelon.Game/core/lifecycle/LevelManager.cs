@@ -8,7 +8,7 @@ public sealed class LevelManager
 {
     public const string levelString = "LEVEL";
 
-    private static LevelManager? _singleton;
+    [ResetWithWorld] private static LevelManager? _singleton;
 
     public int maxLevelEarn;
     public int minLevelEarn;
@@ -23,8 +23,6 @@ public sealed class LevelManager
 
     /// <summary>Jobs completed in the current city; the level shown is this + 1.</summary>
     public static int currLevel => SavedCount.Read(levelString);
-
-    internal static void ResetStatics() => _singleton = null;
 
     public void LevelStarted()
     {

@@ -6,7 +6,7 @@ namespace Maelon.Game;
 /// <summary>A long-lived holder of authored index lists; the newest instance replaces an earlier one.</summary>
 public class GameSequenceManager : Component
 {
-    public static GameSequenceManager? singleton;
+    [ResetWithWorld] public static GameSequenceManager? singleton;
 
     public int[] levelSequence = [];
     public int[] unlockLevelSequence = [];

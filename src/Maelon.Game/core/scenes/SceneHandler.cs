@@ -8,7 +8,7 @@ namespace Maelon.Game;
 /// </summary>
 public class SceneHandler : Component
 {
-    public static SceneHandler? singleton;
+    [ResetWithWorld] public static SceneHandler? singleton;
 
     public string environmentName = "";
     public string environmentName_Second = "";

@@ -26,7 +26,7 @@ public static class SceneLoads
 
     private static bool Exists(string name)
     {
-        if (!string.IsNullOrEmpty(name) && SceneManager.Exists(name)) return true;
+        if (!string.IsNullOrEmpty(name) && World.Current!.Scenes.Exists(name)) return true;
         Log.Error($"Scene \"{name}\" does not exist in the app.");
         return false;
     }

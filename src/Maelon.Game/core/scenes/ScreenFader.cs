@@ -11,7 +11,7 @@ public class ScreenFader : Component
     public const string CloseTrigger = "close";
     public const string OpenTrigger = "open";
 
-    public static ScreenFader? singleton;
+    [ResetWithWorld] public static ScreenFader? singleton;
 
     /// <summary>The gate that plays the next close and open; the start-up gate until the first opening.</summary>
     public Animator? anim;

@@ -5,7 +5,7 @@ namespace Maelon.Game;
 /// <summary>Counts the wins of each scene-job kind and names the scene of the next one.</summary>
 public class MiniGameManager : Component
 {
-    public static MiniGameManager? _instance;
+    [ResetWithWorld] public static MiniGameManager? _instance;
 
     protected override void Awake() => _instance = this;
 
@@ -29,8 +29,9 @@ public class MiniGameManager : Component
     public static string NextSceneName(GameType game)
     {
         int wins = JobKinds.CounterKey(game) is { } key ? SavedCount.Read(key) : 0;
-        var name = SceneJobNames.Next(game, wins, SceneManager.Exists);
-        if (!SceneManager.Exists(name)) Log.Error($"No scene \"{name}\" for the next {game} job.");
+        var scenes = World.Current!.Scenes;
+        var name = SceneJobNames.Next(game, wins, scenes.Exists);
+        if (!scenes.Exists(name)) Log.Error($"No scene \"{name}\" for the next {game} job.");
         return name;
     }
 }

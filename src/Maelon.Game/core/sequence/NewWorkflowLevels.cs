@@ -12,7 +12,7 @@ public class NewWorkflowLevels : Component
 {
     public const float StartDelay = 0.1f;
 
-    public static NewWorkflowLevels? _instance;
+    [ResetWithWorld] public static NewWorkflowLevels? _instance;
 
     public NewProgressionCity newProgressionCity = new();
     public MainGameHandlerMaelon? gameHandler;

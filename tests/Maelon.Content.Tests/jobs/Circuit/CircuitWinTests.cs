@@ -7,24 +7,17 @@ namespace Maelon.Content.Tests.Circuits;
 
 /// <summary>The win check, the end of the job, the haptic pulse of a wire finished by editing, and wire heights.</summary>
 [Collection("World")]
-public class CircuitWinTests : IDisposable
+public class CircuitWinTests
 {
-    private readonly IHapticsDevice _previous = ScreenPulseHaptics.Current;
     private readonly List<HapticPulse> _pulses = new();
-
-    public CircuitWinTests()
-    {
-        var device = new ScreenPulseHaptics();
-        device.Pulsed += _pulses.Add;
-        ScreenPulseHaptics.Current = device;
-    }
-
-    public void Dispose() => ScreenPulseHaptics.Current = _previous;
 
     private static CircuitFixture TwoWires() => new("B..b", "R..r");
 
     private void AddHaptics(CircuitFixture f)
     {
+        var device = new ScreenPulseHaptics();
+        device.Pulsed += _pulses.Add;
+        f.T.Context.SetService<IHapticsDevice>(device);
         var media = f.T.Create("Media").AddComponent<MediaManagement>();
         media.circuit_ConnectionComplete = HapticFeedbackConstants.CONFIRM;
     }

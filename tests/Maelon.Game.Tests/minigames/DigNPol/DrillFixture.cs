@@ -15,15 +15,13 @@ public sealed class DrillFixture : IDisposable
     public const float IdleY = 2f;
     public const float TipBelowAim = 1.5f;
 
-    private readonly IHapticsDevice _previousHaptics = ScreenPulseHaptics.Current;
-
     public DrillFixture(int spots = 1, float dt = TestWorld.FrameTime)
     {
         Dt = dt;
+        World = new TestWorld();
         var haptics = new ScreenPulseHaptics();
         haptics.Pulsed += p => Pulses.Add(p);
-        ScreenPulseHaptics.Current = haptics;
-        World = new TestWorld();
+        World.Context.SetService<IHapticsDevice>(haptics);
 
         var services = new GameObject("Services");
         services.SetActive(false);
@@ -111,9 +109,5 @@ public sealed class DrillFixture : IDisposable
         return spot;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        ScreenPulseHaptics.Current = _previousHaptics;
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -11,7 +11,7 @@ namespace MeterReading;
 /// </summary>
 public class ReaderManager : GameManager
 {
-    public static ReaderManager? singleton;
+    [ResetWithWorld] public static ReaderManager? singleton;
 
     public List<Meter> meters = new();
     public int currMeter;

@@ -10,7 +10,7 @@ namespace Wiring;
 public class WireConnectPoint : Component
 {
     /// <summary>The plug that a released wire will be plugged into, or none.</summary>
-    public static WireConnectPoint? activeConnectPoint;
+    [ResetWithWorld] public static WireConnectPoint? activeConnectPoint;
 
     public MeshRenderer? renderer;
     public readonly Stack<WireEnd> connectedTo = new();

@@ -13,7 +13,7 @@ public class WireEnd : Common.Draggable
     public const float PlugInTime = 0.3f;
 
     /// <summary>The wire end being dragged, or none.</summary>
-    public static WireEnd? activeWire;
+    [ResetWithWorld] public static WireEnd? activeWire;
 
     public Color color;
     public WireConnectPoint? connectedTo;

@@ -6,7 +6,7 @@ namespace Wiring;
 /// <summary>Makes the wires of the job from the authored wire template; the wires live under the factory.</summary>
 public class WireFactory : Component
 {
-    public static WireFactory? singleton;
+    [ResetWithWorld] public static WireFactory? singleton;
 
     /// <summary>The wire object; its <see cref="WireEnd"/> is a child.</summary>
     public Prefab? wireTemplate;

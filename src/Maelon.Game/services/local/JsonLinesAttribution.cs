@@ -1,0 +1,26 @@
+using System.Text.Json.Nodes;
+
+namespace Maelon.Game;
+
+/// <summary>Local attribution: one JSON object per revenue record or event in a file of the user data folder.</summary>
+public sealed class JsonLinesAttribution(JsonLinesFile file) : IAttributionService
+{
+    public string FilePath => file.FilePath;
+
+    public void SendAdRevenue(AdRevenue revenue)
+    {
+        var details = new JsonObject();
+        foreach (var (key, value) in revenue.Details) details[key] = value;
+        file.Append(new JsonObject
+        {
+            ["event"] = "ad_revenue",
+            ["platform"] = revenue.Platform,
+            ["currency"] = revenue.Currency,
+            // JSON has no NaN or infinity: such a figure is written as null rather than failing the line.
+            ["revenue"] = double.IsFinite(revenue.Revenue) ? revenue.Revenue : null,
+            ["details"] = details,
+        });
+    }
+
+    public void SendEvent(string name) => file.Append(new JsonObject { ["event"] = name });
+}

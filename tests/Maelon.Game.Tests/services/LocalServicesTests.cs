@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Kelvane;
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+
+namespace Maelon.Game.Tests.services;
+
+/// <summary>The outside services' local implementations, each as the world's context gives it.</summary>
+[Collection("World")]
+public sealed class LocalServicesTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("maelon-services-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    public LocalServicesTests() => Log.AddSink(_log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private TestWorld World() => new(context: new WorldContext { Folders = new DataFolders(_dir, Path.Combine(_dir, "logs")), Clock = new ManualClock(Noon) });
+
+    private JsonElement[] Lines(string file) =>
+        File.ReadAllLines(Path.Combine(_dir, file)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+
+    [Fact]
+    public void Analytics_records_nothing_until_started_then_one_line_per_event_stamped_by_the_world_clock()
+    {
+        using var tw = World();
+        LevelManager.singleton.LevelStarted();
+        Assert.False(File.Exists(Path.Combine(_dir, OutsideServices.AnalyticsFileName)));
+
+        Analytics.Initialize();
+        tw.Store.SetInt("SDK_LEVEL", 4);
+        LevelManager.singleton.LevelStarted();
+        ((ManualClock)tw.Context.Clock).Advance(TimeSpan.FromMinutes(2));
+        LevelManager.singleton.LevelFail();
+
+        var lines = Lines(OutsideServices.AnalyticsFileName);
+        Assert.Equal([("Start", "5", "2026-03-01T12:00:00.0000000+00:00"), ("Fail", "5", "2026-03-01T12:02:00.0000000+00:00")],
+            lines.Select(l => (l.GetProperty("status").GetString(), l.GetProperty("progression").GetString(), l.GetProperty("time").GetString())));
+    }
+
+    [Fact]
+    public void Attribution_appends_revenue_records_and_events_and_writes_a_figure_json_cannot_hold_as_null()
+    {
+        using var tw = World();
+        var attribution = OutsideServices.Current.Attribution;
+        attribution.SendAdRevenue(new AdRevenue("local", "USD", 0.5, new Dictionary<string, string> { ["placement id"] = "p1" }));
+        attribution.SendAdRevenue(new AdRevenue("local", "USD", double.NaN, new Dictionary<string, string>()));
+        attribution.SendEvent("IS_5");
+
+        var lines = Lines(OutsideServices.AttributionFileName);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal((0.5, "p1"), (lines[0].GetProperty("revenue").GetDouble(), lines[0].GetProperty("details").GetProperty("placement id").GetString()));
+        Assert.Equal(JsonValueKind.Null, lines[1].GetProperty("revenue").ValueKind);
+        Assert.Equal("IS_5", lines[2].GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_is_a_warning_and_play_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, OutsideServices.AttributionFileName));
+        using var tw = World();
+        OutsideServices.Current.Attribution.SendEvent("Stage10");
+        Assert.Contains(_log.Lines, l => l.Severity == LogSeverity.Warning && l.Message.Contains(OutsideServices.AttributionFileName));
+    }
+
+    [Theory]
+    [InlineData(null, "", 0, false)]
+    [InlineData("""{ "IABTCF_TCString": "CPabc", "IABTCF_gdprApplies": 1 }""", "CPabc", 1, false)]
+    [InlineData("""{ "IABTCF_TCString": 7, "IABTCF_gdprApplies": "yes" }""", "", 0, false)]
+    [InlineData("""{ "IABTCF_TCString": "CP""", "", 0, true)]
+    [InlineData("""[ "CPabc" ]""", "", 0, true)]
+    public void Consent_values_come_from_the_settings_file_with_safe_defaults(string? file, string tcString, int gdprApplies, bool warned)
+    {
+        if (file is not null) File.WriteAllText(Path.Combine(_dir, OutsideServices.ConsentFileName), file);
+        using var tw = World();
+        var consent = OutsideServices.Current.Consent;
+        Assert.Equal((tcString, gdprApplies), (consent.GetString("IABTCF_TCString", ""), consent.GetInt("IABTCF_gdprApplies", 0)));
+        Assert.Equal(warned, _log.Lines.Any(l => l.Severity == LogSeverity.Warning && l.Message.Contains(OutsideServices.ConsentFileName)));
+    }
+
+    [Theory]
+    [InlineData("https://store.example/app?id=city.other", "https://store.example/app?id=city.other")]
+    [InlineData(" http://example.org/a b", "http://example.org/a%20b")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("--help", null)]
+    [InlineData("example.org; rm -rf ~", null)]
+    [InlineData("", null)]
+    public void Store_links_hand_only_web_addresses_to_the_handler_as_one_argument(string url, string? passed)
+    {
+        using var tw = World();
+        var started = new List<ProcessStartInfo>();
+        tw.Context.SetService<IStoreLinks>(new OsStoreLinks(info => { started.Add(info); return true; }));
+
+        Assert.Equal(passed is not null, OutsideServices.Current.StoreLinks.Open(url));
+        if (passed is null)
+        {
+            Assert.Empty(started);
+            return;
+        }
+        var info = Assert.Single(started);
+        Assert.Equal((OsStoreLinks.Handler, false), (info.FileName, info.UseShellExecute));
+        Assert.Equal([passed], info.ArgumentList);
+    }
+
+    [Theory]
+    [InlineData(ReviewErrorCode.NoError, ReviewErrorCode.NoError)]
+    [InlineData(ReviewErrorCode.PlayStoreNotFound, ReviewErrorCode.PlayStoreNotFound)]
+    public void A_review_request_reports_its_outcome(ReviewErrorCode outcome, ReviewErrorCode reported)
+    {
+        var review = new LocalReview(outcome);
+        var request = review.RequestReviewFlow();
+        Assert.Equal((true, reported, outcome == ReviewErrorCode.NoError), (request.IsDone, request.Error, request.Result is not null));
+        if (request.Result is { } info) Assert.True(review.LaunchReviewFlow(info) is { IsDone: true, Error: ReviewErrorCode.NoError });
+    }
+
+    [Fact]
+    public void Without_ad_units_every_ad_operation_says_so_and_answers_no()
+    {
+        using var tw = World();
+        OrbiskLogger.Level = () => LogLevel.Info;
+        tw.Context.SetService<IAdService>(new NoAdUnits { RewardedAdUnitId = "rv-1" });
+        bool rewarded = false;
+        Assert.False(AdsManager.ShowRewarded(() => rewarded = true));
+        Assert.False(AdsManager.IsInterstitialReady());
+        Assert.False(rewarded);
+        Assert.Contains(_log.Lines, l => l.Message == "[ORBISK][INFO] ShowRewarded is called but rewarded ad is not created or has been destroyed! - AD UNIT ID: rv-1");
+    }
+
+    private sealed class RewardingAds : IAdService
+    {
+        public bool IsInterstitialReady() => false;
+        public float GetTimeUntilNextInterstitial() => 0f;
+        public bool ShowInterstitial() => false;
+        public bool IsRewardedReady() => true;
+        public bool ShowRewarded(Action? rewardCallback) { rewardCallback?.Invoke(); return true; }
+        public void ShowBanner() { }
+        public void HideBanner() { }
+        public bool IsBannerReady() => false;
+        public bool IsBannerDisplayed() => false;
+    }
+
+    [Fact]
+    public void A_rewarded_advertisement_of_the_worlds_ad_service_pays_the_multiplied_claim()
+    {
+        using var tw = World();
+        tw.Context.SetService<IAdService>(new RewardingAds());
+        var go = new GameObject("Completion Panel");
+        go.SetActive(false);
+        var menu = go.AddComponent<CompletionMenu>();
+        menu.ShowUp(490, null);
+        menu.MultipliedValue(3);
+        menu.ClaimMultiple();
+        menu.LoadNextScene();
+        tw.StepSeconds(1.05f);
+        Assert.Equal(1470, tw.Store.GetInt("Coin"));
+    }
+}
