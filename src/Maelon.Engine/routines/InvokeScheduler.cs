@@ -18,7 +18,7 @@ public sealed class InvokeScheduler
     internal InvokeScheduler(World world) => _world = world;
 
     internal void Add(Component owner, Action action, float delay, float rate) =>
-        _entries.Add(new Entry { Owner = owner, Action = action, At = _world.Clock.Time + Math.Max(0f, delay), Rate = rate });
+        _entries.Add(new Entry { Owner = owner, Action = action, At = _world.Clock.TimeAsDouble + Math.Max(0f, delay), Rate = rate });
 
     internal void Cancel(Component owner, Action? action)
     {
@@ -35,7 +35,7 @@ public sealed class InvokeScheduler
 
     internal void Step()
     {
-        double now = _world.Clock.Time;
+        double now = _world.Clock.TimeAsDouble;
         int count = _entries.Count;
         for (int i = 0; i < count; i++)
         {

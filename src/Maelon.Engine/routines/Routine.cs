@@ -85,7 +85,7 @@ public sealed class Routine
             case null:
                 Wait = WaitKind.NextFrame; ResumeFrame = clock.FrameCount + 1; return true;
             case WaitForSeconds w:
-                Wait = WaitKind.Scaled; ResumeAt = clock.Time + w.Seconds; return true;
+                Wait = WaitKind.Scaled; ResumeAt = clock.TimeAsDouble + w.Seconds; return true;
             case WaitForSecondsRealtime w:
                 Wait = WaitKind.Realtime; ResumeAt = clock.RealtimeSinceStartup + w.Seconds; return true;
             case WaitUntil w:
@@ -117,7 +117,7 @@ public sealed class Routine
     {
         WaitKind.NextFrame => clock.FrameCount >= ResumeFrame,
         WaitKind.Fixed => clock.FixedStepCount >= ResumeFixedStep,
-        WaitKind.Scaled => clock.Time >= ResumeAt - 1e-6,
+        WaitKind.Scaled => clock.TimeAsDouble >= ResumeAt - 1e-6,
         WaitKind.Realtime => clock.RealtimeSinceStartup >= ResumeAt - 1e-6,
         WaitKind.Until => ((WaitUntil)WaitObject!).Condition(),
         WaitKind.While => !((WaitWhile)WaitObject!).Condition(),

@@ -10,8 +10,12 @@ public sealed class FrameClock
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    // Kept as doubles: after hours a float sum rounds every 1/60 s step (at ten hours by a sixteenth).
+    public double TimeAsDouble { get; private set; }
+    public double UnscaledTimeAsDouble { get; private set; }
+    public double FixedTimeAsDouble { get; private set; }
+    public float Time => (float)TimeAsDouble;
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
     public double RealtimeSinceStartup { get; set; }
     /// <summary>Length of a fixed step; zero would make the fixed loop of a frame endless.</summary>
     public float FixedDeltaTime
@@ -19,7 +23,7 @@ public sealed class FrameClock
         get => _fixedDeltaTime;
         set => _fixedDeltaTime = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be finite and above zero.");
     }
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)FixedTimeAsDouble;
     /// <summary>Fixed steps run since the world started.</summary>
     public long FixedStepCount { get; private set; }
     public int FrameCount { get; private set; }
@@ -41,15 +45,15 @@ public sealed class FrameClock
         FrameCount++;
         UnscaledDeltaTime = unscaledDt;
         DeltaTime = unscaledDt * _timeScale;
-        Time += DeltaTime;
-        UnscaledTime += unscaledDt;
+        TimeAsDouble += DeltaTime;
+        UnscaledTimeAsDouble += unscaledDt;
         RealtimeSinceStartup += unscaledDt;
         FixedAccumulator += DeltaTime;
     }
 
     internal void AdvanceFixed()
     {
-        FixedTime += FixedDeltaTime;
+        FixedTimeAsDouble += FixedDeltaTime;
         FixedStepCount++;
     }
 }
