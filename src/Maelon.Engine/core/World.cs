@@ -53,6 +53,9 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _destroyComponentQueue = new();
     private readonly List<IFrameSystem> _systems = new();
+    // What a phase runs: a copy made when the list changed, so a system may add or remove systems while it runs.
+    private IFrameSystem[] _systemsToRun = [];
+    private bool _systemsChanged;
     private bool _sweepNeeded;
 
     public static World? Current { get; private set; }
@@ -92,8 +95,19 @@ public sealed class World : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    /// <summary>Adds a system; one added during a phase runs from the next phase on.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (_systems.Contains(system)) return;
+        _systems.Add(system);
+        _systemsChanged = true;
+    }
+
+    /// <summary>Removes a system; it does not run again, even later in the same phase.</summary>
+    public void RemoveSystem(IFrameSystem system)
+    {
+        if (_systems.Remove(system)) _systemsChanged = true;
+    }
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
@@ -261,10 +275,17 @@ public sealed class World : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        for (int i = 0; i < _systems.Count; i++)
+        if (_systemsChanged)
         {
-            var s = _systems[i];
+            _systemsToRun = _systems.ToArray();
+            _systemsChanged = false;
+        }
+        var systems = _systemsToRun;
+        for (int i = 0; i < systems.Length; i++)
+        {
+            var s = systems[i];
             if (s.Phase != phase) continue;
+            if (_systemsChanged && !_systems.Contains(s)) continue;
             try { s.Run(this); }
             catch (Exception ex) { Log.Error($"{s.GetType().Name} failed: {ex}"); }
         }
