@@ -121,24 +121,30 @@ public sealed class GameObject
 
     private void ApplyActive(bool nowActive)
     {
-        if (nowActive)
+        // Lent copies, each taken when its pass starts: OnEnable and OnDisable may add components or children.
+        var components = Scratch<Component>.Copy(_components);
+        try
         {
-            // Snapshot: OnEnable may add components or children.
-            var snapshot = _components.ToArray();
-            foreach (var c in snapshot)
-                if (!c.IsDestroyed && ActiveInHierarchy) c.RunAwakeAndEnable();
-            var children = Transform.Children.ToArray();
-            foreach (var child in children)
-                if (child.GameObject._activeSelf && ActiveInHierarchy) child.GameObject.ApplyActive(true);
+            if (nowActive)
+            {
+                foreach (var c in components)
+                    if (!c.IsDestroyed && ActiveInHierarchy) c.RunAwakeAndEnable();
+            }
+            else foreach (var c in components) c.RunDisable();
         }
-        else
+        finally { Scratch<Component>.Return(components); }
+
+        var children = Scratch<Transform>.Copy(Transform.Children);
+        try
         {
-            var snapshot = _components.ToArray();
-            foreach (var c in snapshot) c.RunDisable();
-            var children = Transform.Children.ToArray();
             foreach (var child in children)
-                if (child.GameObject._activeSelf) child.GameObject.ApplyActive(false);
+            {
+                if (!child.GameObject._activeSelf) continue;
+                if (!nowActive) child.GameObject.ApplyActive(false);
+                else if (ActiveInHierarchy) child.GameObject.ApplyActive(true);
+            }
         }
+        finally { Scratch<Transform>.Return(children); }
     }
 
     internal void OnParentChanged()

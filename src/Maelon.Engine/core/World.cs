@@ -394,40 +394,59 @@ public sealed class World : IDisposable
 
     // Finding -------------------------------------------------------------------------------------
 
-    /// <summary>Every live object of every loaded scene, depth first in hierarchy order.</summary>
-    public IEnumerable<GameObject> AllObjects()
+    /// <summary>Every live object of every loaded scene and of the survivors, depth first in hierarchy order.</summary>
+    public List<GameObject> AllObjects()
     {
-        foreach (var scene in Scenes.AllScenes())
-            foreach (var root in scene.RootObjects.ToArray())
-                foreach (var go in Walk(root))
-                    yield return go;
+        var all = new List<GameObject>();
+        FirstObject(all, static (go, into) => { into.Add(go); return false; });
+        return all;
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject go)
+    public GameObject? FindObjectByName(string name, bool includeInactive) =>
+        includeInactive
+            ? FirstObject(name, static (go, n) => go.Name == n)
+            : FirstObject(name, static (go, n) => go.Name == n && go.ActiveInHierarchy);
+
+    public GameObject? FindObjectWithTag(string tag) => FirstObject(tag, static (go, t) => go.Tag == t && go.ActiveInHierarchy);
+
+    public List<GameObject> FindObjectsWithTag(string tag)
     {
-        if (go.IsDestroyed) yield break;
-        yield return go;
-        foreach (var child in go.Transform.Children.ToArray())
-            foreach (var d in Walk(child.GameObject))
-                yield return d;
+        var found = new List<GameObject>();
+        FirstObject((tag, found), static (go, s) =>
+        {
+            if (go.Tag == s.tag && go.ActiveInHierarchy) s.found.Add(go);
+            return false;
+        });
+        return found;
     }
 
-    public GameObject? FindObjectByName(string name, bool includeInactive)
+    /// <summary>
+    /// The first live object, depth first in hierarchy order over the loaded scenes then the survivors, that
+    /// <paramref name="match"/> accepts. An explicit stack and a static callback with its state: no allocation.
+    /// </summary>
+    private GameObject? FirstObject<TState>(TState state, Func<GameObject, TState, bool> match)
     {
-        foreach (var go in AllObjects())
-            if (go.Name == name && (includeInactive || go.ActiveInHierarchy)) return go;
-        return null;
+        var pending = Scratch<GameObject>.Rent();
+        try
+        {
+            for (int s = 0; s <= Scenes.SceneCount; s++)
+            {
+                var roots = s < Scenes.SceneCount ? Scenes.LoadedScenes[s].RootObjects : Scenes.Survivors.RootObjects;
+                for (int i = roots.Count - 1; i >= 0; i--) pending.Add(roots[i]);
+                while (pending.Count > 0)
+                {
+                    var go = pending[^1];
+                    pending.RemoveAt(pending.Count - 1);
+                    if (go.IsDestroyed) continue;
+                    if (match(go, state)) return go;
+                    var children = go.Transform.Children;
+                    for (int i = children.Count - 1; i >= 0; i--) pending.Add(children[i].GameObject);
+                }
+            }
+            return null;
+        }
+        finally { Scratch<GameObject>.Return(pending); }
     }
-
-    public GameObject? FindObjectWithTag(string tag)
-    {
-        foreach (var go in AllObjects())
-            if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
-    }
-
-    public List<GameObject> FindObjectsWithTag(string tag) =>
-        AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy).ToList();
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

@@ -66,11 +66,17 @@ public sealed class PointerDispatcher
 
     private static void Send(GameObject go, Action<Component, PointerEventData> call, PointerEventData e)
     {
-        foreach (var c in go.Components.ToArray())
+        // A lent copy: a callback may add or remove components.
+        var components = Scratch<Component>.Copy(go.Components);
+        try
         {
-            if (!c.IsActiveAndEnabled) continue;
-            try { call(c, e); }
-            catch (Exception ex) { Log.Error($"Pointer callback of {c} failed: {ex}"); }
+            foreach (var c in components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                try { call(c, e); }
+                catch (Exception ex) { Log.Error($"Pointer callback of {c} failed: {ex}"); }
+            }
         }
+        finally { Scratch<Component>.Return(components); }
     }
 }

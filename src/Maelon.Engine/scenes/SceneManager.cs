@@ -155,11 +155,4 @@ public sealed class SceneManager
             op.Complete();
         }
     }
-
-    /// <summary>Every object of every loaded scene and of the survivors, roots first.</summary>
-    internal IEnumerable<Scene> AllScenes()
-    {
-        foreach (var s in _loaded) yield return s;
-        yield return Survivors;
-    }
 }
