@@ -28,7 +28,7 @@ public static class AppMain
             stdout.WriteLine(AppOptions.Usage);
             return 0;
         }
-        if (options.Scene is { } scene && !ContentRegistry.SceneNames.Contains(scene, StringComparer.Ordinal))
+        if (options.Scene is { } scene && !ContentRegistry.Has(scene))
         {
             stderr.WriteLine($"maelon: --scene: no scene named \"{scene}\" (scenes: {string.Join(", ", ContentRegistry.SceneNames)})");
             stderr.WriteLine(AppOptions.Usage);

@@ -1,4 +1,5 @@
 using Maelon.Content.Jobs;
+using Maelon.Content.Levels;
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 
@@ -21,11 +22,16 @@ public static class ContentRegistry
         (CityPlans.Second.SceneName, CityScene.Builder(CityPlans.Second)),
     ];
 
-    public static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
+    /// <summary>The fixed scenes and shipped numbered ones, then each puzzle kind's first generated scene.</summary>
+    public static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name).Concat(PuzzleKinds.FirstGeneratedSceneNames());
+
+    /// <summary>Whether a scene of that name can be loaded (puzzle kinds have numbered scenes up to 999).</summary>
+    public static bool Has(string name) => Scenes.Any(s => s.Name == name) || PuzzleKinds.IsNumberedScene(name);
 
     /// <summary>Registers every scene builder in a world's scene registry (safe to call again).</summary>
     public static void RegisterAll(SceneRegistry registry)
     {
         foreach (var (name, build) in Scenes) registry.Register(name, build);
+        PuzzleKinds.RegisterGeneratedScenes(registry);
     }
 }

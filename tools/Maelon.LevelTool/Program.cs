@@ -1,0 +1,3 @@
+using Maelon.LevelTool;
+
+return LevelTool.Run(args, Console.Out, Console.Error);
