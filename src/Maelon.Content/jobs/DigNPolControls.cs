@@ -74,19 +74,18 @@ public static class DigNPolControls
         rail.moverPosition = 1f;
 
         var knob = new GameObject("Lever Knob", t);
-        knob.SetActive(false);
         rail.mover = knob.Transform;
         rail.LayOut();
         PartKit.Box(knob.Transform, "Stem", DigNPolArt.DarkMetal, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.05f, 0.05f));
         PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, new Vector3(0f, 0f, -0.03f), new Vector3(0.11f));
         PartKit.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.018f, 0.022f, -0.075f), new Vector3(0.03f));
-        knob.AddComponent<SphereCollider>().Radius = 0.1f;
-        var movable = knob.AddComponent<Movable>();
-        movable.speed = 3.5f;
-        var lever = knob.AddComponent<DroppableAxisDragger>();
-        (lever.railing, lever.movable, lever.dragPlane, lever.droppingSpeed) = (rail, movable, 1 << planeLayer, 1.6f);
-        lever.dropDownCurve = [new(0f, 0f, Interpolation.EaseInOut), new(1f, 1f)];
-        knob.SetActive(true);
+        knob.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
+        var movable = knob.AddComponent<Movable>(m => m.speed = 3.5f);
+        var lever = knob.AddComponent<DroppableAxisDragger>(l =>
+        {
+            (l.railing, l.movable, l.dragPlane, l.droppingSpeed) = (rail, movable, 1 << planeLayer, 1.6f);
+            l.dropDownCurve = [new(0f, 0f, Interpolation.EaseInOut), new(1f, 1f)];
+        });
         DragPlane(t, "Lever Drag Plane", planeLayer, new Vector3(0f, -0.4f, Depth + 0.06f), new Vector3(3f, 3f, 0.01f));
 
         var (bars, heatView) = HeatBars(t);
@@ -101,25 +100,20 @@ public static class DigNPolControls
     private static (LightBarsView, HeatView) HeatBars(Transform panel)
     {
         var go = new GameObject("Heat Bars", panel);
-        go.SetActive(false);
         go.Transform.LocalPosition = new Vector3(0.265f, -0.9f, Depth - 0.005f);
         var warning = PartKit.Box(go.Transform, "Warning", DigNPolArt.BarWarning, new Vector3(0f, 0.162f, 0.01f), new Vector3(0.085f, 0.41f, 0.005f));
         warning.GameObject.SetActive(false);
         var row = new GameObject("Bars", go.Transform);
-        var view = go.AddComponent<LightBarsView>();
-        view.bars = Enumerable.Range(0, 10)
+        var bars = Enumerable.Range(0, 10)
             .Select(i => (Renderer?)PartKit.Box(row.Transform, $"Bar {i + 1}", DigNPolArt.BarOff, new Vector3(0f, i * 0.036f, 0f), new Vector3(0.05f, 0.026f, 0.01f)))
             .ToArray();
-        (view.onMaterial, view.offMaterial) = (DigNPolArt.BarOn, DigNPolArt.BarOff);
-        var anim = go.AddComponent<Animator>();
-        anim.Controller = Blink();
-        view.anim = anim;
+        var view = go.AddComponent<LightBarsView>(v => (v.bars, v.onMaterial, v.offMaterial) = (bars, DigNPolArt.BarOn, DigNPolArt.BarOff));
+        view.anim = go.AddComponent<Animator>(a => a.Controller = Blink());
         var heatView = go.AddComponent<HeatView>();
         var label = new GameObject("Heat Label", go.Transform);
         label.Transform.LocalPosition = new Vector3(0f, -0.04f, -0.005f);
         var text = label.AddComponent<TextMesh3D>();
         (text.Text, text.CharacterSize, text.Color, text.AlwaysOnTop) = ("HEAT", 0.022f, Color.Rgb(255, 200, 160), true);
-        go.SetActive(true);
         return (view, heatView);
     }
 
@@ -160,16 +154,13 @@ public static class DigNPolControls
         }
         var center = PartKit.Point(t, "Center", new Vector3(0f, 0.07f, 0f));
         var knob = new GameObject("Joystick Knob", t);
-        knob.SetActive(false);
         knob.Transform.LocalPosition = center.LocalPosition;
         PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, Vector3.Zero, new Vector3(0.12f));
         PartKit.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.024f, 0.036f, -0.024f), new Vector3(0.036f));
-        knob.AddComponent<SphereCollider>().Radius = 0.1f;
-        var movable = knob.AddComponent<Movable>();
-        movable.speed = 2.5f;
-        var stick = knob.AddComponent<DraggableJoystick>();
-        (stick.movable, stick.center, stick.movementRadius, stick.dragPlane) = (movable, center, StickRadius, 1 << planeLayer);
-        knob.SetActive(true);
+        knob.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
+        var movable = knob.AddComponent<Movable>(m => m.speed = 2.5f);
+        var stick = knob.AddComponent<DraggableJoystick>(s =>
+            (s.movable, s.center, s.movementRadius, s.dragPlane) = (movable, center, StickRadius, 1 << planeLayer));
         DragPlane(t, "Joystick Drag Plane", planeLayer, center.LocalPosition, new Vector3(6f, 0.01f, 6f));
         return (panel, stick);
     }

@@ -51,11 +51,9 @@ public static class DigNPolLayout
 
         var job = new GameObject("DigNPol Job", parent);
         job.SetActive(false);
-        var game = job.AddComponent<DrillingGame>();
-        game.polePlacements = placements.ToList();
-        game.goalDepth = DigNPolDrill.GoalDepth;
-        var heat = job.AddComponent<HeatManager>();
-        (heat.heatUpSpeed, heat.coolDownSpeed, heat.timeOffset) = (options.HeatUpSpeed, options.CoolDownSpeed, options.OverheatMargin);
+        var game = job.AddComponent<DrillingGame>(g => (g.polePlacements, g.goalDepth) = (placements.ToList(), DigNPolDrill.GoalDepth));
+        var heat = job.AddComponent<HeatManager>(h =>
+            (h.heatUpSpeed, h.coolDownSpeed, h.timeOffset) = (options.HeatUpSpeed, options.CoolDownSpeed, options.OverheatMargin));
 
         var controls = DigNPolControls.Build(job.Transform, holes[0], LeverPlaneLayer, StickPlaneLayer);
         var drillStandBy = PartKit.Point(controls.Rig, "Drill Stand-by", new Vector3(0f, 0f, -9f));

@@ -14,7 +14,6 @@ public static class DigNPolTutorHand
     public static Tutor Build(Transform holder, LightBarsView bars)
     {
         var go = new GameObject("Tutorial Hand", holder);
-        go.SetActive(false);
         var hand = new GameObject("Hand", go.Transform);
         var t = PartKit.Point(hand.Transform, "Model", Vector3.Zero);
         t.LocalScale = new Vector3(0.7f);
@@ -26,12 +25,8 @@ public static class DigNPolTutorHand
         PartKit.Part(t, "Fingers", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.13f, 0.13f, 0.015f), new Vector3(0.05f, 0.05f, 0.05f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f));
 
-        var anim = go.AddComponent<Animator>();
-        anim.Controller = Hints();
-        var tutor = go.AddComponent<Tutor>();
-        (tutor.hand, tutor.lightView) = (anim, bars);
-        go.SetActive(true);
-        return tutor;
+        var anim = go.AddComponent<Animator>(a => a.Controller = Hints());
+        return go.AddComponent<Tutor>(tutor => (tutor.hand, tutor.lightView) = (anim, bars));
     }
 
     private static Vector3 Front(Vector3 p) => p with { Z = p.Z - 0.12f };

@@ -49,12 +49,8 @@ public static class WiringPrefabs
         var t = go.Transform;
         if (withInsulator) Insulator(t);
         var socket = PartKit.Part(t, "Socket", PrimitiveType.Cube, WiringArt.Tinted("Plug"), new Vector3(0f, -0.09f, 0f), new Vector3(SocketSize, 0.18f, SocketSize));
-        var trigger = go.AddComponent<SphereCollider>();
-        trigger.Radius = PlugTriggerRadius;
-        trigger.IsTrigger = true;
-        var plug = go.AddComponent<WireConnectPoint>();
-        plug.renderer = socket;
-        plug.stackStep = StackStep;
+        go.AddComponent<SphereCollider>(trigger => (trigger.Radius, trigger.IsTrigger) = (PlugTriggerRadius, true));
+        go.AddComponent<WireConnectPoint>(plug => (plug.renderer, plug.stackStep) = (socket, StackStep));
         return go;
     });
 
@@ -71,32 +67,19 @@ public static class WiringPrefabs
         var head = PartKit.Part(endObject.Transform, "Head", PrimitiveType.Cube, WiringArt.Tinted("Wire end"), new Vector3(0f, 0.06f, 0f), new Vector3(0.32f, 0.2f, 0.4f));
         PartKit.Part(endObject.Transform, "Prong L", PrimitiveType.Cube, WiringArt.Metal, new Vector3(-0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
         PartKit.Part(endObject.Transform, "Prong R", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, -0.08f, 0f), new Vector3(0.05f, 0.1f, 0.05f));
-        var body = endObject.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-        var grip = endObject.AddComponent<SphereCollider>();
-        grip.Radius = WireEndRadius;
+        var body = endObject.AddComponent<Rigidbody>(b => (b.IsKinematic, b.UseGravity, b.FreezeRotation) = (true, false, true));
         // A trigger: the end passes through its neighbours, so it can reach a plug that already holds a wire.
-        grip.IsTrigger = true;
-        var end = endObject.AddComponent<WireEnd>();
-        end.body = body;
-        end.renderer = head;
-        end.dragPlane = 1 << dragPlaneLayer;
-        end.maxSpeed = WireMaxSpeed;
-        end.speedMultiplier = WireSpeedMultiplier;
+        endObject.AddComponent<SphereCollider>(grip => (grip.Radius, grip.IsTrigger) = (WireEndRadius, true));
+        var end = endObject.AddComponent<WireEnd>(e =>
+            (e.body, e.renderer, e.dragPlane, e.maxSpeed, e.speedMultiplier) = (body, head, 1 << dragPlaneLayer, WireMaxSpeed, WireSpeedMultiplier));
         var cableEnd = PartKit.Point(endObject.Transform, "Cable end", new Vector3(0f, 0.06f, -0.2f));
 
-        var line = go.AddComponent<LineRenderer>();
-        line.Width = 0.07f;
-        var cable = go.AddComponent<WireCable>();
-        cable.wireEnd = end;
-        cable.endAnchor = cableEnd;
-        cable.line = line;
-        cable.segments = 14;
-        cable.sagPerUnit = 0.05f;
-        cable.minSag = 0.04f;
-        cable.shade = 0.85f;
+        var line = go.AddComponent<LineRenderer>(l => l.Width = 0.07f);
+        go.AddComponent<WireCable>(cable =>
+        {
+            (cable.wireEnd, cable.endAnchor, cable.line) = (end, cableEnd, line);
+            (cable.segments, cable.sagPerUnit, cable.minSag, cable.shade) = (14, 0.05f, 0.04f, 0.85f);
+        });
         return go;
     });
 

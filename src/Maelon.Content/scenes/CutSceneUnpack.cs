@@ -37,12 +37,8 @@ public static class CutSceneUnpack
         camera.AddComponent<Camera>().FieldOfView = 50f;
 
         var director = new GameObject("Director");
-        director.SetActive(false);
-        var player = director.AddComponent<TimelinePlayer>();
-        player.PlayOnAwake = false;
-        var manager = director.AddComponent<CutSceneManager>();
-        manager.director = player;
-        manager.sceneName = PreloaderScene.Name;
+        var player = director.AddComponent<TimelinePlayer>(p => p.PlayOnAwake = false);
+        director.AddComponent<CutSceneManager>(manager => (manager.director, manager.sceneName) = (player, PreloaderScene.Name));
 
         var groups = LightGroups(scenery, lampGlass);
         var vibration = new GameObject("Vibration").AddComponent<VibrationCutscene>();
@@ -78,7 +74,6 @@ public static class CutSceneUnpack
             timeline.Add(new ActivationTrack($"Caption {i + 1}").Active(captions.Times[i].From, captions.Times[i].To));
         }
         player.Asset = timeline;
-        director.SetActive(true);
     }
 
     /// <summary>Every lit window and the street lamps, in three groups from the south of the town to the north.</summary>

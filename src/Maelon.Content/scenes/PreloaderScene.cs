@@ -21,18 +21,12 @@ public static class PreloaderScene
         SettingsObject();
 
         var services = new GameObject("Scene Handler");
-        services.SetActive(false);
-        var handler = services.AddComponent<SceneHandler>();
-        handler.environmentName = CityPlans.First.SceneName;
-        handler.environmentName_Second = CityPlans.Second.SceneName;
+        services.AddComponent<SceneHandler>(handler =>
+            (handler.environmentName, handler.environmentName_Second) = (CityPlans.First.SceneName, CityPlans.Second.SceneName));
         HapticsFlash(services.Transform);
-        services.SetActive(true);
 
         var faderObject = new GameObject("Screen Fader");
-        faderObject.SetActive(false);
-        var fader = faderObject.AddComponent<ScreenFader>();
-        GateMask.Build(faderObject.Transform, fader);
-        faderObject.SetActive(true);
+        GateMask.Build(faderObject.Transform, faderObject.AddComponent<ScreenFader>());
     }
 
     /// <summary>The settings on an object of their own: a second copy removes its whole object.</summary>
@@ -61,9 +55,6 @@ public static class PreloaderScene
     {
         var canvas = UiKit.Canvas("Haptics Flash", GateMask.SortOrder + 50, parent);
         var flash = UiKit.Fill("Flash", canvas.Transform, Color.White.WithAlpha(0f), blocks: false);
-        var view = canvas.GameObject.AddComponent<ScreenPulseView>();
-        view.flash = flash;
-        view.maxAlpha = 0.3f;
-        return view;
+        return canvas.GameObject.AddComponent<ScreenPulseView>(view => (view.flash, view.maxAlpha) = (flash, 0.3f));
     }
 }

@@ -33,15 +33,33 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>
+    /// Adds a component and lets <paramref name="configure"/> set its fields first: the component is already
+    /// attached (its object and transform are there), and Awake and OnEnable run after it, at once if the object is active.
+    /// </summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        configure(c);
+        if (ActiveInHierarchy) c.RunAwakeAndEnable();
+        return c;
+    }
+
     /// <summary>Attaches a constructed component; Awake and OnEnable run at once if the object is active.</summary>
     public Component AddComponent(Component c)
+    {
+        AttachComponent(c);
+        if (ActiveInHierarchy) c.RunAwakeAndEnable();
+        return c;
+    }
+
+    private void AttachComponent(Component c)
     {
         if (c.GameObjectOrNull is not null) throw new InvalidOperationException("Component is already attached.");
         c.Attach(this);
         _components.Add(c);
         World.Register(c);
-        if (ActiveInHierarchy) c.RunAwakeAndEnable();
-        return c;
     }
 
     public T? GetComponent<T>() where T : class

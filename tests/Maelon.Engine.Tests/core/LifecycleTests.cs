@@ -61,6 +61,32 @@ public class LifecycleTests
         Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.LateUpdate" }, Recorder.Calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Configure_sets_the_fields_before_awake_and_on_enable_read_them(bool active)
+    {
+        using var tw = new TestWorld();
+        Recorder.Calls.Clear();
+        var go = tw.Create("a");
+        go.SetActive(active);
+        string? objectSeen = null;
+
+        var r = go.AddComponent<Recorder>(c =>
+        {
+            Recorder.Calls.Add("configure");
+            objectSeen = c.Name;
+            c.Id = "a";
+        });
+
+        Assert.Equal("a", objectSeen);
+        Assert.Equal(active ? ["configure", "a.Awake", "a.OnEnable"] : ["configure"], Recorder.Calls);
+        go.SetActive(true);
+        tw.Step();
+        Assert.Equal(["configure", "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate"], Recorder.Calls);
+        Assert.Same(r, go.GetComponent<Recorder>());
+    }
+
     [Fact]
     public void Destroy_during_update_takes_effect_at_end_of_frame()
     {

@@ -16,7 +16,6 @@ public static class CityInterface
     public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera)
     {
         var canvas = UiKit.Canvas("City Interface", SortOrder);
-        canvas.GameObject.SetActive(false);
         var root = canvas.Transform;
         var manager = canvas.GameObject.AddComponent<CanvasManager>();
 
@@ -28,7 +27,6 @@ public static class CityInterface
         handler.completeMenu = completion.Menu;
         var settings = SettingsPanel.Build(root, manager);
 
-        canvas.GameObject.SetActive(true);
         return (hud, completion, settings);
     }
 }

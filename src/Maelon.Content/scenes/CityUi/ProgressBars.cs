@@ -26,7 +26,9 @@ public static class ProgressBars
 
     private static SuccessBar Bar(Transform area, int stations)
     {
+        // Shown by the loader when a job starts.
         var bar = UiKit.Node($"Bar {stations}", area);
+        bar.SetActive(false);
         bar.AddComponent<UiRect>().Stretch();
         var track = UiKit.Panel("Track", bar.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Width, 56f), Color.Rgb(30, 40, 80, 170), 28f);
         var fill = UiKit.Fill("Fill", track.Transform, UiKit.Green, blocks: false);
@@ -35,7 +37,6 @@ public static class ProgressBars
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var success = bar.AddComponent<SuccessBar>();
         var steps = new float[stations];
         var ticks = new GameObject?[stations];
         var locks = new GameObject?[stations];
@@ -53,11 +54,6 @@ public static class ProgressBars
                 UiKit.Icon("Padlock", locks[i]!.Transform, UiIcons.Lock, Color.White, new Vector2(0.5f), Vector2.Zero, 56f);
             }
         }
-        success.steps = steps;
-        success.ticks = ticks;
-        success.locks = locks;
-        success.fillingImage = fill;
-        bar.SetActive(false);
-        return success;
+        return bar.AddComponent<SuccessBar>(success => (success.steps, success.ticks, success.locks, success.fillingImage) = (steps, ticks, locks, fill));
     }
 }
