@@ -42,7 +42,7 @@ public sealed class LocalServicesTests : IDisposable
         LevelManager.singleton.LevelFail();
 
         var lines = Lines(OutsideServices.AnalyticsFileName);
-        Assert.Equal([("Start", "5", "2026-03-01T12:00:00.0000000+00:00"), ("Fail", "5", "2026-03-01T12:02:00.0000000+00:00")],
+        Assert.Equal([("Start", "5", "2026-03-01T12:00:00.0000000Z"), ("Fail", "5", "2026-03-01T12:02:00.0000000Z")],
             lines.Select(l => (l.GetProperty("status").GetString(), l.GetProperty("progression").GetString(), l.GetProperty("time").GetString())));
     }
 
