@@ -9,6 +9,12 @@ public sealed class RawInput
     public bool PointerHeld;
     public float ScrollDelta;
     public readonly HashSet<Key> KeysHeld = new();
+
+    // Edges the device saw since the last poll. A source that only knows states leaves them empty;
+    // one that sees events fills them, so a press and release between two polls is not lost.
+    public int PointerPresses;
+    public int PointerReleases;
+    public readonly HashSet<Key> KeysPressed = new();
 }
 
 /// <summary>Where input comes from: the desktop backend, or a script in tests and bots.</summary>

@@ -4,13 +4,16 @@ namespace Maelon.Engine;
 
 /// <summary>
 /// The frame's input: one pointer (the mouse is the finger), keys, and named on-screen hold buttons.
-/// Edges (pressed / released this frame) come from comparing with the previous snapshot.
+/// Edges (pressed / released this frame) come from comparing with the previous snapshot, and from the
+/// source's own edges: a press and release between two snapshots is a whole tap in one frame (pressed and
+/// released, not held), and a release and new press between two is the release now and the press next frame.
 /// </summary>
 public sealed class InputState
 {
     private readonly RawInput _raw = new();
     private readonly HashSet<Key> _prevKeys = new();
     private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _tapped = new();
     private readonly Dictionary<string, ButtonState> _buttons = new();
 
     private sealed class ButtonState
@@ -30,8 +33,8 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public bool GetKey(Key k) => _keys.Contains(k);
-    public bool GetKeyDown(Key k) => _keys.Contains(k) && !_prevKeys.Contains(k);
-    public bool GetKeyUp(Key k) => !_keys.Contains(k) && _prevKeys.Contains(k);
+    public bool GetKeyDown(Key k) => (_keys.Contains(k) && !_prevKeys.Contains(k)) || _tapped.Contains(k);
+    public bool GetKeyUp(Key k) => (!_keys.Contains(k) && _prevKeys.Contains(k)) || _tapped.Contains(k);
 
     public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
     public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Held && !b.Prev;
@@ -48,16 +51,30 @@ public sealed class InputState
     internal void Snapshot(int frame)
     {
         _raw.KeysHeld.Clear();
+        _raw.KeysPressed.Clear();
         _raw.ScrollDelta = 0f;
+        _raw.PointerPresses = 0;
+        _raw.PointerReleases = 0;
         Source.Poll(_raw, frame);
 
         var pos = _raw.PointerPosition;
         PointerDelta = pos - PointerPosition;
         PointerPosition = pos;
-        PointerHeld = _raw.PointerHeld;
-        PointerPressed = PointerHeld && !_prevHeld;
-        PointerReleased = !PointerHeld && _prevHeld;
-        _prevHeld = PointerHeld;
+        bool held = _raw.PointerHeld;
+        bool pressed = held && !_prevHeld;
+        bool released = !held && _prevHeld;
+        if (!held && !_prevHeld && _raw.PointerPresses > 0)
+            pressed = released = true;
+        else if (held && _prevHeld && _raw.PointerReleases > 0 && _raw.PointerPresses > 0)
+        {
+            // Up and down again: report the release now; held stays false, so the next frame sees the press.
+            released = true;
+            held = false;
+        }
+        PointerHeld = held;
+        PointerPressed = pressed;
+        PointerReleased = released;
+        _prevHeld = held;
         ScrollDelta = _raw.ScrollDelta;
 
         // Plain loops: UnionWith takes an IEnumerable and would box the enumerator every frame.
@@ -65,6 +82,9 @@ public sealed class InputState
         foreach (var k in _keys) _prevKeys.Add(k);
         _keys.Clear();
         foreach (var k in _raw.KeysHeld) _keys.Add(k);
+        _tapped.Clear();
+        foreach (var k in _raw.KeysPressed)
+            if (!_keys.Contains(k) && !_prevKeys.Contains(k)) _tapped.Add(k);
 
         foreach (var b in _buttons.Values)
         {

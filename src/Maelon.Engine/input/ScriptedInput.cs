@@ -39,6 +39,31 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Press, release on the next frame.</summary>
     public ScriptedInput Tap(Vector2 p) => Press(p).Release(p);
 
+    /// <summary>Press and release between two frames, as a quick click or a touchpad tap reaches the device: one frame.</summary>
+    public ScriptedInput QuickTap(Vector2 p)
+    {
+        _steps.Enqueue(into =>
+        {
+            _position = p;
+            into.PointerPresses++;
+            into.PointerReleases++;
+            _held = false;
+        });
+        return this;
+    }
+
+    /// <summary>While held: release and press again between two frames (a quick double click); one frame.</summary>
+    public ScriptedInput QuickRepress()
+    {
+        _steps.Enqueue(into =>
+        {
+            into.PointerReleases++;
+            into.PointerPresses++;
+            _held = true;
+        });
+        return this;
+    }
+
     /// <summary>Press at the first point, move through the path in <paramref name="framesPerSegment"/> frames per segment, release at the end.</summary>
     public ScriptedInput Drag(IReadOnlyList<Vector2> path, int framesPerSegment = 4, bool release = true)
     {
@@ -57,6 +82,13 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput HoldKey(Key k) { _steps.Enqueue(_ => _keys.Add(k)); return this; }
     public ScriptedInput ReleaseKey(Key k) { _steps.Enqueue(_ => _keys.Remove(k)); return this; }
     public ScriptedInput TapKey(Key k) => HoldKey(k).ReleaseKey(k);
+
+    /// <summary>Key down and up again between two frames; one frame.</summary>
+    public ScriptedInput QuickTapKey(Key k)
+    {
+        _steps.Enqueue(into => { into.KeysPressed.Add(k); _keys.Remove(k); });
+        return this;
+    }
 
     public void Clear() => _steps.Clear();
 }

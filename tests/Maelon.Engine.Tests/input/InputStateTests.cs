@@ -28,6 +28,40 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_is_a_whole_tap_in_one_frame()
+    {
+        using var tw = new TestWorld();
+        var input = tw.World.Input;
+        tw.Input.QuickTap(new Vector2(30, 40)).QuickTapKey(Key.F11);
+        tw.Step();
+        Assert.True(input.PointerPressed && input.PointerReleased);
+        Assert.False(input.PointerHeld);
+        Assert.Equal(new Vector2(30, 40), input.PointerPosition);
+        tw.Step();
+        Assert.False(input.PointerPressed || input.PointerReleased);
+        Assert.True(input.GetKeyDown(Key.F11) && input.GetKeyUp(Key.F11));
+        Assert.False(input.GetKey(Key.F11));
+        tw.Step();
+        Assert.False(input.GetKeyDown(Key.F11) || input.GetKeyUp(Key.F11));
+    }
+
+    [Fact]
+    public void A_release_and_new_press_between_two_frames_is_the_release_then_the_press_on_the_next_frame()
+    {
+        using var tw = new TestWorld();
+        var input = tw.World.Input;
+        tw.Input.Press(new Vector2(5, 5)).QuickRepress();
+        tw.Step();
+        Assert.True(input.PointerPressed);
+        tw.Step();
+        Assert.True(input.PointerReleased);
+        Assert.False(input.PointerPressed || input.PointerHeld);
+        tw.Step();
+        Assert.True(input.PointerPressed && input.PointerHeld);
+        Assert.False(input.PointerReleased);
+    }
+
+    [Fact]
     public void Named_hold_buttons_report_down_held_and_up()
     {
         using var tw = new TestWorld();

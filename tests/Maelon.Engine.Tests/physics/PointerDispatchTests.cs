@@ -44,6 +44,16 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void A_quick_tap_within_one_frame_is_down_up_and_button_in_that_frame()
+    {
+        var s = Build();
+        using var _ = s.World;
+        s.World.Input.QuickTap(s.OnLeft);
+        s.World.Step();
+        Assert.Equal(new[] { "down", "up", "button" }, s.Left.Calls);
+    }
+
+    [Fact]
     public void A_drag_that_ends_elsewhere_sends_drags_and_up_to_the_pressed_object_only()
     {
         var s = Build();

@@ -130,6 +130,21 @@ public class UiInputTests
         Assert.Equal(clicksB, b.Count);
     }
 
+    [Theory]
+    [InlineData(540f, 960f, 1)]
+    [InlineData(540f, 1700f, 0)]
+    public void A_quick_click_within_one_frame_clicks_the_button_under_it(float x, float y, int clicks)
+    {
+        using var tw = new TestWorld();
+        var (button, clicked) = Button(Canvas(), "A", new Vector2(540f, 960f), new Vector2(300f, 150f));
+
+        tw.Input.QuickTap(Screen(x, y));
+        tw.RunInput();
+
+        Assert.Equal(clicks, clicked.Count);
+        Assert.False(button.IsPressed);
+    }
+
     [Fact]
     public void Pressed_button_shrinks_and_tints_while_the_pointer_is_over_it()
     {
