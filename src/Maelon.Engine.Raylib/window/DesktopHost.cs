@@ -66,6 +66,7 @@ public sealed class DesktopHost : IDisposable
         _sceneRenderer = new RaylibSceneRenderer();
         _uiRenderer = new RaylibUiRenderer();
         _audio = new RaylibAudioOutput();
+        _input.Open();
         _world.Input.Source = _input;
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game picture {_world.Screen.Width}x{_world.Screen.Height}.");
         return true;
@@ -102,9 +103,10 @@ public sealed class DesktopHost : IDisposable
 
     private void RunFrame()
     {
+        _input.Capture();
         if (!_options.Scripted)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (_input.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             TrackFocus();
         }
         ApplyFrameRate();
@@ -169,6 +171,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _input.Dispose();
         _uiRenderer?.Dispose();
         _sceneRenderer?.Dispose();
         _target?.Dispose();
