@@ -24,7 +24,7 @@ internal sealed class RaylibAudioOutput : IDisposable
     {
         try
         {
-            AudioStderrMute.Run(InitAudioDevice);
+            RaylibLog.Quietly(() => StderrMute.Run(InitAudioDevice));
             if (!IsAudioDeviceReady())
             {
                 Log.Warning("Audio: no audio device could be opened; sound stays off for this run.");

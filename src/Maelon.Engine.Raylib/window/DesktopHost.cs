@@ -39,17 +39,18 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the drawing and audio backends; false (logged) when no window can be opened.</summary>
     public bool Open()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoWindow() is { } reason)
         {
-            Log.Error($"No window can be opened: {reason}. ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.");
+            Log.Error($"No window can be opened: {reason}.{(DisplayProbe.DisplaySet ? "" : " ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.")}");
             return false;
         }
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // A scripted run only needs the off-screen picture; keep it from flashing up on a real desktop.
         if (_options.Scripted) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, HostOptions.Title);
+        RaylibLog.Opening(() => Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, HostOptions.Title));
         if (!Raylib.IsWindowReady())
         {
             Log.Error("No window could be opened. ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.");

@@ -4,25 +4,37 @@ namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// Checks that a window can be opened before raylib tries: its window start does not survive a missing
-/// X display (the process dies), so without one the host must not call it.
+/// X display or OpenGL (the process dies), so without them the host must not call it.
 /// </summary>
-internal static unsafe class DisplayProbe
+public static unsafe class DisplayProbe
 {
-    /// <summary>Null when a display is there (or cannot be checked); otherwise why not.</summary>
-    public static string? WhyNoDisplay()
+    private static bool _passed;
+
+    /// <summary>Whether $DISPLAY names a display at all (a launcher can then fall back to a virtual screen).</summary>
+    public static bool DisplaySet => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Null when a window can be opened (or it cannot be checked here); otherwise what is missing.</summary>
+    public static string? WhyNoWindow()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (_passed || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "the DISPLAY environment variable is not set";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 client library libX11.so.6 is not installed (apt-get install libx11-6)";
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
                 return null;
             var connection = ((delegate* unmanaged<byte*, nint>)open)(null);
             if (connection == 0) return $"the X display \"{display}\" cannot be reached";
-            ((delegate* unmanaged<nint, int>)close)(connection);
-            return null;
+            try
+            {
+                string? why = null;
+                // Mesa prints its own lines about missing drivers; the reason below says it once.
+                StderrMute.Run(() => why = GlxProbe.WhyNoGl(x11, connection, display));
+                _passed = why is null;
+                return why;
+            }
+            finally { ((delegate* unmanaged<nint, int>)close)(connection); }
         }
         finally { NativeLibrary.Free(x11); }
     }

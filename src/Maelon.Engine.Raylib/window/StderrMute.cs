@@ -3,11 +3,11 @@ using System.Runtime.InteropServices;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// Runs a native call with the process's stderr pointed at the null device. On a machine without a
-/// sound card the Linux sound library prints a screenful of errors while the device is probed; the
-/// output logs its own single line instead.
+/// Runs a native call with the process's stderr pointed at the null device. Native libraries probed for a
+/// device that is not there print screenfuls of their own errors (the Linux sound library without a sound
+/// card, Mesa without its drivers); the caller logs its own single line instead.
 /// </summary>
-internal static partial class AudioStderrMute
+internal static partial class StderrMute
 {
     private const int StandardError = 2;
     private const int WriteOnly = 1;
