@@ -11,6 +11,13 @@ public static class AppMain
 {
     public const int ExitUsage = 2;
     public const int ExitFailure = 1;
+    /// <summary>
+    /// With <see cref="VirtualScreenFallbackVariable"/> set to 1 (./run.sh sets it), a start without any display
+    /// exits with this code and no message, once the flags are known good: the launcher then runs it again on
+    /// a virtual screen.
+    /// </summary>
+    public const int ExitNoDisplay = 3;
+    public const string VirtualScreenFallbackVariable = "MAELON_VIRTUAL_SCREEN_FALLBACK";
     public const string WindowSettingsFileName = "window.cfg";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -47,6 +54,13 @@ public static class AppMain
         if (folderLock is null)
         {
             stderr.WriteLine($"maelon: the data folder \"{folders.Data}\" is in use by another running Maelon City{(holder.Length > 0 ? $" (process {holder})" : "")}; close it or choose another folder with {DataFolders.DataDirFlag}.");
+            return ExitFailure;
+        }
+        // Before the log opens too: a start that cannot have a window leaves the last run's log in place.
+        if (DisplayProbe.WhyNoWindow() is { } noWindow)
+        {
+            if (!DisplayProbe.DisplaySet && Environment.GetEnvironmentVariable(VirtualScreenFallbackVariable) == "1") return ExitNoDisplay;
+            stderr.WriteLine($"maelon: {DisplayProbe.Explain(noWindow)}");
             return ExitFailure;
         }
         return RunLogged(folders.State, () => RunGame(options, folders));

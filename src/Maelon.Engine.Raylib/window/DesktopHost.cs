@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (DisplayProbe.WhyNoWindow() is { } reason)
         {
-            Log.Error($"No window can be opened: {reason}.{(DisplayProbe.DisplaySet ? "" : " ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.")}");
+            Log.Error(DisplayProbe.Explain(reason));
             return false;
         }
         RaylibLog.Install();

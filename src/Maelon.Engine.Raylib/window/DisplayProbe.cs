@@ -13,6 +13,10 @@ public static unsafe class DisplayProbe
     /// <summary>Whether $DISPLAY names a display at all (a launcher can then fall back to a virtual screen).</summary>
     public static bool DisplaySet => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>The one line for a start that has no window, with the way out when there is no display at all.</summary>
+    public static string Explain(string reason) =>
+        $"No window can be opened: {reason}.{(DisplaySet ? "" : " ./run.sh falls back to xvfb-run; --screenshot FILE --frames N works there.")}";
+
     /// <summary>Null when a window can be opened (or it cannot be checked here); otherwise what is missing.</summary>
     public static string? WhyNoWindow()
     {

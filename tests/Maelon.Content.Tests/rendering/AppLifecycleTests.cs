@@ -81,5 +81,32 @@ public sealed class AppLifecycleTests : IDisposable
         Assert.Contains("No window can be opened: the DISPLAY environment variable is not set", r.Stderr);
     }
 
+    [Fact]
+    public void For_the_launcher_a_start_without_a_display_exits_with_3_in_silence_once_the_flags_are_good()
+    {
+        var launcher = new Dictionary<string, string?> { ["DISPLAY"] = null, [Maelon.App.AppMain.VirtualScreenFallbackVariable] = "1" };
+        var start = AppProcess.RunWith(launcher, "--frames", "1", "--data-dir", _dir);
+        Assert.Equal((3, "", ""), (start.ExitCode, start.Stdout, start.Stderr));
+        Assert.False(File.Exists(Path.Combine(_dir, "logs", "maelon.log")));
+
+        var usage = AppProcess.RunWith(launcher, "--frames", "none", "--data-dir", _dir);
+        Assert.Equal(2, usage.ExitCode);
+        Assert.StartsWith("maelon: --frames:", usage.Stderr);
+    }
+
+    [RenderFact]
+    public void On_an_X_server_without_GLX_the_game_says_so_in_one_line_and_exits_with_1()
+    {
+        var (server, display) = VirtualScreen.StartServer("-extension", "GLX");
+        try
+        {
+            var r = AppProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "1", "--data-dir", _dir);
+            Assert.Equal(1, r.ExitCode);
+            var line = Assert.Single(r.Stderr.TrimEnd().Split('\n'));
+            Assert.Equal($"maelon: No window can be opened: the X display \"{display}\" has no GLX extension, so it cannot show OpenGL (an Xvfb server needs +extension GLX).", line);
+        }
+        finally { server.Kill(); server.Dispose(); }
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

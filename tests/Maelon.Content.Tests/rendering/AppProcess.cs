@@ -53,9 +53,13 @@ public static class AppProcess
     /// <summary>Runs the game with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Run(args, withoutDisplay: true);
 
-    private static Result Run(string[] args, bool withoutDisplay)
+    /// <summary>Runs the game with these environment variables changed (a null value removes one).</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(args, withoutDisplay: false, environment);
+
+    private static Result Run(string[] args, bool withoutDisplay, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var running = Start(args, redirect: true, withoutDisplay);
+        using var running = Start(args, redirect: true, withoutDisplay, environment);
         var p = running.Process;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -66,13 +70,16 @@ public static class AppProcess
     /// <summary>Starts the game with its output redirected.</summary>
     public static Running Start(params string[] args) => Start(args, redirect: true, withoutDisplay: false);
 
-    private static Running Start(string[] args, bool redirect, bool withoutDisplay)
+    private static Running Start(string[] args, bool redirect, bool withoutDisplay, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "maelon.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = redirect, RedirectStandardError = redirect, UseShellExecute = false };
         if (withoutDisplay) psi.Environment.Remove("DISPLAY");
         else if (!HasDisplay) psi.Environment["DISPLAY"] = VirtualScreen.Get();
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         psi.ArgumentList.Add(app);
         foreach (var a in args) psi.ArgumentList.Add(a);
         return new Running(Process.Start(psi)!);

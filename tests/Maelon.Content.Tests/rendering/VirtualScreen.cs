@@ -18,13 +18,22 @@ internal static class VirtualScreen
 
     private static string Start()
     {
+        var (server, display) = StartServer();
+        _server = server;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        return display;
+    }
+
+    /// <summary>A server of the caller's own (it kills it), with extra Xvfb arguments such as "-extension GLX".</summary>
+    public static (Process Server, string Display) StartServer(params string[] extra)
+    {
         var psi = new ProcessStartInfo(XvfbPath ?? throw new InvalidOperationException("Xvfb is not installed."))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
@@ -34,9 +43,7 @@ internal static class VirtualScreen
             server.Kill();
             throw new InvalidOperationException("Xvfb did not report a display number.");
         }
-        _server = server;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        return ":" + n.Trim();
+        return (server, ":" + n.Trim());
     }
 
     private static void Stop()
