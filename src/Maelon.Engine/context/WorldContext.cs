@@ -16,8 +16,8 @@ public sealed class WorldContext
     /// <summary>The user data folder (saves, service files) and the state folder (the log).</summary>
     public DataFolders Folders { get; init; } = DefaultFolders;
 
-    /// <summary>Wall-clock time for records that leave the game (analytics, attribution).</summary>
-    public IClock Clock { get; init; } = SystemClock.Instance;
+    /// <summary>The wall clock, for records that leave the game (analytics, attribution); game time is <see cref="Time"/>.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Where a context that was given no folders keeps its files: a folder under the system's temporary one.</summary>
     public static DataFolders DefaultFolders { get; } = new(

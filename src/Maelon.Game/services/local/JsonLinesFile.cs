@@ -8,7 +8,7 @@ namespace Maelon.Game;
 /// A file that grows by one JSON object per line, each stamped with the clock's time under "time" (UTC, ISO 8601).
 /// A failed write is logged, never thrown: what leaves the game must not stop it.
 /// </summary>
-public sealed class JsonLinesFile(string path, IClock clock)
+public sealed class JsonLinesFile(string path, TimeProvider clock)
 {
     private readonly object _gate = new();
 
@@ -16,7 +16,7 @@ public sealed class JsonLinesFile(string path, IClock clock)
 
     public void Append(JsonObject record)
     {
-        record["time"] = clock.UtcNow.UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
+        record["time"] = clock.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
         string line = record.ToJsonString() + "\n";
         try
         {
