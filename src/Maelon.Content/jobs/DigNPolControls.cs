@@ -30,7 +30,7 @@ public static class DigNPolControls
         GameObject StickPanel, DraggableJoystick Joystick, LightBarsView Bars, HeatView HeatView, TextMesh3D Percentage,
         GameObject Hint, Transform Holder);
 
-    public static Result Build(Transform job, Vector3 firstHole, int leverPlaneLayer, int stickPlaneLayer)
+    public static Result Build(Transform job, Vector3 firstHole)
     {
         var rig = PartKit.Point(job, "Camera Rig", firstHole);
         var camObject = new GameObject("DigNPol Cam", rig);
@@ -43,8 +43,8 @@ public static class DigNPolControls
         var swap = holder.GameObject.AddComponent<DrillFixControl>();
         (swap.cameraTransform, swap.inScreenPosition, swap.offScreenPosition, swap.moveInterval) = (holder, Vector3.Zero, OffScreen, SlideTime);
 
-        var (leverPanel, lever, bars, heatView, percentage) = LeverPanel(holder, leverPlaneLayer);
-        var (stickPanel, stick) = StickPanel(holder, stickPlaneLayer);
+        var (leverPanel, lever, bars, heatView, percentage) = LeverPanel(holder, PhysicsLayers.LeverDragPlane);
+        var (stickPanel, stick) = StickPanel(holder, PhysicsLayers.JoystickDragPlane);
         (swap.drillControl, swap.handControl) = (leverPanel, stickPanel);
         stickPanel.SetActive(false);
 
@@ -83,7 +83,7 @@ public static class DigNPolControls
         var movable = knob.AddComponent<Movable>(m => m.speed = 3.5f);
         var lever = knob.AddComponent<DroppableAxisDragger>(l =>
         {
-            (l.railing, l.movable, l.dragPlane, l.droppingSpeed) = (rail, movable, 1 << planeLayer, 1.6f);
+            (l.railing, l.movable, l.dragPlane, l.droppingSpeed) = (rail, movable, PhysicsLayers.Mask(planeLayer), 1.6f);
             l.dropDownCurve = [new(0f, 0f, Interpolation.EaseInOut), new(1f, 1f)];
         });
         DragPlane(t, "Lever Drag Plane", planeLayer, new Vector3(0f, -0.4f, Depth + 0.06f), new Vector3(3f, 3f, 0.01f));
@@ -160,7 +160,7 @@ public static class DigNPolControls
         knob.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
         var movable = knob.AddComponent<Movable>(m => m.speed = 2.5f);
         var stick = knob.AddComponent<DraggableJoystick>(s =>
-            (s.movable, s.center, s.movementRadius, s.dragPlane) = (movable, center, StickRadius, 1 << planeLayer));
+            (s.movable, s.center, s.movementRadius, s.dragPlane) = (movable, center, StickRadius, PhysicsLayers.Mask(planeLayer)));
         DragPlane(t, "Joystick Drag Plane", planeLayer, center.LocalPosition, new Vector3(6f, 0.01f, 6f));
         return (panel, stick);
     }

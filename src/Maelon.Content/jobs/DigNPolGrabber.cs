@@ -24,7 +24,7 @@ public static class DigNPolGrabber
     public const float PlacingDistance = 0.95f;
     public const float DriveTime = 1f;
 
-    public static PoleGrabber Build(Transform job, DrillingGame game, Vector3 firstHole, Transform standBy, int groundLayer)
+    public static PoleGrabber Build(Transform job, DrillingGame game, Vector3 firstHole, Transform standBy)
     {
         var go = new GameObject("Pole Grabber", job);
         go.SetActive(false);
@@ -66,7 +66,7 @@ public static class DigNPolGrabber
         PartKit.Disc(marker.Transform, "Ring Hole", DigNPolArt.HoleDark, new Vector3(0f, 0.07f, 0f), 0.2f, 0.02f);
         marker.SetActive(false);
         var poleLine = holder.GameObject.AddComponent<PoleLine>();
-        (poleLine.line, poleLine.dropPoint, poleLine.groundLayer) = (line, marker.Transform, 1 << groundLayer);
+        (poleLine.line, poleLine.dropPoint, poleLine.groundLayer) = (line, marker.Transform, PhysicsLayers.Mask(PhysicsLayers.DigGround));
 
         var mover = go.AddComponent<TargetStandbyMachine>();
         mover.standByPosition = standBy;

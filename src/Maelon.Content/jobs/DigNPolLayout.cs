@@ -17,9 +17,6 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class DigNPolLayout
 {
-    public const int GroundLayer = 22;
-    public const int LeverPlaneLayer = 23;
-    public const int StickPlaneLayer = 24;
 
     public sealed record Options
     {
@@ -55,12 +52,12 @@ public static class DigNPolLayout
         var heat = job.AddComponent<HeatManager>(h =>
             (h.heatUpSpeed, h.coolDownSpeed, h.timeOffset) = (options.HeatUpSpeed, options.CoolDownSpeed, options.OverheatMargin));
 
-        var controls = DigNPolControls.Build(job.Transform, holes[0], LeverPlaneLayer, StickPlaneLayer);
+        var controls = DigNPolControls.Build(job.Transform, holes[0]);
         var drillStandBy = PartKit.Point(controls.Rig, "Drill Stand-by", new Vector3(0f, 0f, -9f));
         var grabberStandBy = PartKit.Point(controls.Rig, "Grabber Stand-by", DigNPolGrabber.Offset + new Vector3(0f, 0f, 9f));
         var drill = DigNPolDrill.Build(job.Transform, game, holes[0], drillStandBy, controls.Rig);
         drill.percentage = controls.Percentage;
-        var grabber = DigNPolGrabber.Build(job.Transform, game, holes[0], grabberStandBy, GroundLayer);
+        var grabber = DigNPolGrabber.Build(job.Transform, game, holes[0], grabberStandBy);
         var ground = Ground(job.Transform, holes);
         var tutor = DigNPolTutorHand.Build(controls.Holder, controls.Bars);
         game.tut = controls.Hint;
@@ -101,7 +98,7 @@ public static class DigNPolLayout
     /// <summary>The surface the drop line finds under the carried pole.</summary>
     private static GameObject Ground(Transform job, IReadOnlyList<Vector3> holes)
     {
-        var go = new GameObject("Dig Ground", job) { Layer = GroundLayer };
+        var go = new GameObject("Dig Ground", job) { Layer = PhysicsLayers.DigGround };
         float minZ = holes.Min(h => h.Z) - 6f, maxZ = holes.Max(h => h.Z) + 6f;
         go.Transform.LocalPosition = new Vector3(0f, -0.01f, (minZ + maxZ) / 2f);
         var box = go.AddComponent<BoxCollider>();

@@ -13,7 +13,6 @@ namespace Maelon.Content.Jobs;
 public static class WiringLayout
 {
     /// <summary>The layer of the invisible surface wire ends are dragged on.</summary>
-    public const int DragPlaneLayer = 21;
     public const float DragPlaneMargin = 4f;
 
     public sealed record Options
@@ -61,7 +60,7 @@ public static class WiringLayout
         game.polePrefab = WiringPrefabs.Pole(WiringPrefabs.Plug(withInsulator: own), spark, withArt: own);
 
         var factory = new GameObject("Wire Factory", job.Transform).AddComponent<WireFactory>();
-        factory.wireTemplate = WiringPrefabs.Wire(DragPlaneLayer, withInsulator: own);
+        factory.wireTemplate = WiringPrefabs.Wire(withInsulator: own);
         BuildDragPlane(job.Transform, frames);
 
         var cams = WiringCameras.BuildPairCameras(job.Transform, frames);
@@ -108,7 +107,7 @@ public static class WiringLayout
         var plugs = frames.Select(f => f.PlugRowCenter).ToList();
         var min = plugs.Aggregate(Vector3.Min) - new Vector3(DragPlaneMargin, 0f, DragPlaneMargin);
         var max = plugs.Aggregate(Vector3.Max) + new Vector3(DragPlaneMargin, 0f, DragPlaneMargin);
-        var go = new GameObject("Wire Drag Plane", jobRoot) { Layer = DragPlaneLayer };
+        var go = new GameObject("Wire Drag Plane", jobRoot) { Layer = PhysicsLayers.WireDragPlane };
         go.Transform.Position = new Vector3((min.X + max.X) / 2f, plugs.Average(p => p.Y), (min.Z + max.Z) / 2f);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(max.X - min.X, 0.02f, max.Z - min.Z);

@@ -54,7 +54,7 @@ public static class WiringPrefabs
         return go;
     });
 
-    public static Prefab Wire(int dragPlaneLayer, bool withInsulator = true) => new("Wire", parent =>
+    public static Prefab Wire(bool withInsulator = true) => new("Wire", parent =>
     {
         var go = new GameObject("Wire", parent);
         var t = go.Transform;
@@ -71,7 +71,7 @@ public static class WiringPrefabs
         // A trigger: the end passes through its neighbours, so it can reach a plug that already holds a wire.
         endObject.AddComponent<SphereCollider>(grip => (grip.Radius, grip.IsTrigger) = (WireEndRadius, true));
         var end = endObject.AddComponent<WireEnd>(e =>
-            (e.body, e.renderer, e.dragPlane, e.maxSpeed, e.speedMultiplier) = (body, head, 1 << dragPlaneLayer, WireMaxSpeed, WireSpeedMultiplier));
+            (e.body, e.renderer, e.dragPlane, e.maxSpeed, e.speedMultiplier) = (body, head, PhysicsLayers.Mask(PhysicsLayers.WireDragPlane), WireMaxSpeed, WireSpeedMultiplier));
         var cableEnd = PartKit.Point(endObject.Transform, "Cable end", new Vector3(0f, 0.06f, -0.2f));
 
         var line = go.AddComponent<LineRenderer>(l => l.Width = 0.07f);

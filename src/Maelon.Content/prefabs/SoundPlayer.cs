@@ -10,26 +10,16 @@ public static class SoundPlayer
     /// <summary>The game's clips, synthesized once per run on first use.</summary>
     public static readonly Lazy<SoundBank> Bank = new(SoundBank.Build);
 
-    private static readonly Dictionary<string, float> Volumes = new()
-    {
-        ["drilling"] = 0.55f, ["poleMovement"] = 0.5f, ["brushCleaning"] = 0.5f, ["buttonClick"] = 0.8f,
-    };
-
     public static SoundManager Build(Transform? parent = null)
     {
         var root = new GameObject("Sounds", parent);
-        root.SetActive(false);
         var manager = root.AddComponent<SoundManager>();
-        foreach (var name in SoundBank.SourceNames)
+        foreach (var effect in SoundEffects.All)
         {
-            var source = new GameObject(name, root.Transform).AddComponent<AudioSource>();
-            source.Clip = Bank.Value[name];
-            source.Loop = SoundBank.LoopingSources.Contains(name);
-            source.Volume = Volumes.GetValueOrDefault(name, 1f);
-            var field = typeof(SoundManager).GetField(name) ?? throw new InvalidOperationException($"The sound player has no source \"{name}\".");
-            field.SetValue(manager, source);
+            var clip = Bank.Value[effect.Name];
+            effect.Into(manager, new GameObject(effect.Name, root.Transform).AddComponent<AudioSource>(source =>
+                (source.Clip, source.Loop, source.Volume) = (clip, effect.Loop, effect.Volume)));
         }
-        root.SetActive(true);
         return manager;
     }
 }

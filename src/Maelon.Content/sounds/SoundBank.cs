@@ -3,41 +3,11 @@ using Maelon.Engine;
 namespace Maelon.Content.Sounds;
 
 /// <summary>
-/// The game's sound effects, synthesized at start-up: one clip per sound source of the sound player,
-/// named like the source. <see cref="LoopingSources"/> are seamless loops meant for looping sources.
+/// The clips of the game's <see cref="SoundEffects"/>, synthesized at start-up, each named like its effect.
 /// </summary>
 public sealed class SoundBank
 {
     public const string ResourceFolder = "sounds";
-
-    private static readonly (string Name, Func<AudioClip> Make)[] Recipes =
-    [
-        ("meterButtonPress", MeterSounds.MeterButtonPress),
-        ("electricalSpark", ElectricSounds.ElectricalSpark),
-        ("paperBillCutting", MeterSounds.PaperBillCutting),
-        ("wrongMeterReading", MeterSounds.WrongMeterReading),
-        ("confetti", InterfaceSounds.Confetti),
-        ("plugIn", ElectricSounds.PlugIn),
-        ("tileClick", MeterSounds.TileClick),
-        ("solarLightUp", ElectricSounds.SolarLightUp),
-        ("polePlaced", MachineSounds.PolePlaced),
-        ("drilling", MachineSounds.Drilling),
-        ("poleMovement", MachineSounds.PoleMovement),
-        ("bulbOn", ElectricSounds.BulbOn),
-        ("brushCleaning", MachineSounds.BrushCleaning),
-        ("buttonClick", InterfaceSounds.ButtonClick),
-        ("landPurchase", InterfaceSounds.LandPurchase),
-        ("claimCash", InterfaceSounds.ClaimCash),
-        ("wrongWireConnected", ElectricSounds.WrongWireConnected),
-        ("toolUnlocked", InterfaceSounds.ToolUnlocked),
-        ("popUpShows", InterfaceSounds.PopUpShows),
-        ("attachWire", ElectricSounds.AttachWire),
-        ("giftPopSound", InterfaceSounds.GiftPopSound),
-    ];
-
-    public static IReadOnlyList<string> SourceNames { get; } = Recipes.Select(r => r.Name).ToArray();
-
-    public static IReadOnlySet<string> LoopingSources { get; } = new HashSet<string> { "drilling", "poleMovement", "brushCleaning" };
 
     private readonly Dictionary<string, AudioClip> _clips;
 
@@ -46,8 +16,9 @@ public sealed class SoundBank
     /// <summary>Synthesizes every clip, several at once.</summary>
     public static SoundBank Build()
     {
-        var clips = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i].Make());
+        var effects = SoundEffects.All;
+        var clips = new AudioClip[effects.Count];
+        Parallel.For(0, effects.Count, i => clips[i] = effects[i].Make());
         return new SoundBank(clips.ToDictionary(c => c.Name, StringComparer.Ordinal));
     }
 

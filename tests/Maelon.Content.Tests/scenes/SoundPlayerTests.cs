@@ -10,7 +10,7 @@ namespace Maelon.Content.Tests.Scenes;
 public class SoundPlayerTests
 {
     [Fact]
-    public void Every_source_of_the_sound_player_has_its_clip_and_only_the_loops_loop()
+    public void Every_source_of_the_sound_player_has_its_clip_volume_and_looping()
     {
         using var tw = new TestWorld();
         var manager = SoundPlayer.Build();
@@ -22,7 +22,8 @@ public class SoundPlayerTests
             var source = (AudioSource?)field.GetValue(manager);
             Assert.True(source?.Clip is not null, $"{field.Name} has no clip");
             Assert.Equal(field.Name, source!.Clip!.Name);
-            Assert.Equal(SoundBank.LoopingSources.Contains(field.Name), source.Loop);
+            var effect = SoundEffects.All.Single(e => e.Name == field.Name);
+            Assert.Equal((effect.Loop, effect.Volume), (source.Loop, source.Volume));
         }
         Assert.Same(manager, SoundManager.Singleton);
     }

@@ -17,12 +17,14 @@ public class SoundBankTests
 
     public static TheoryData<string> Sources => new(SourceNames);
 
+    private static SoundEffect Effect(string name) => SoundEffects.All.Single(e => e.Name == name);
+
     [Fact]
     public void The_bank_has_exactly_one_clip_per_source()
     {
         var expected = SourceNames.Order().ToArray();
         Assert.Equal(expected, Bank.Value.Clips.Select(c => c.Name).Order().ToArray());
-        Assert.Equal(expected, SoundBank.SourceNames.Order().ToArray());
+        Assert.Equal(expected, SoundEffects.All.Select(e => e.Name).Order().ToArray());
     }
 
     [Theory]
@@ -43,7 +45,7 @@ public class SoundBankTests
     public void One_shots_start_and_end_in_silence_and_loops_run_on_across_the_seam(string name)
     {
         var s = Bank.Value[name].Samples;
-        if (!SoundBank.LoopingSources.Contains(name))
+        if (!Effect(name).Loop)
         {
             Assert.Equal(0f, s[0], 3);
             Assert.Equal(0f, s[^1], 3);
@@ -58,7 +60,7 @@ public class SoundBankTests
 
     [Fact]
     public void Both_machine_loops_and_the_brush_are_the_looping_sources() =>
-        Assert.Equal(["brushCleaning", "drilling", "poleMovement"], SoundBank.LoopingSources.Order());
+        Assert.Equal(["brushCleaning", "drilling", "poleMovement"], SoundEffects.All.Where(e => e.Loop).Select(e => e.Name).Order());
 
     [Fact]
     public void Registered_clips_load_by_path()
