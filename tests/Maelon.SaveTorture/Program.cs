@@ -1,0 +1,21 @@
+// Usage: Maelon.SaveTorture fuzz|kill-game|kill-probe [--cases N] [--seed N] [--work DIR]
+// Runs the built game (src/Maelon.App) and store probe (tests/Maelon.StoreProbe) against damaged and
+// interrupted saves and prints the figures: cases, survived, lost. The game needs a display (xvfb-run).
+using Maelon.SaveTorture;
+
+var options = TortureOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine(TortureOptions.Usage);
+    return 2;
+}
+Directory.CreateDirectory(options.Work);
+Console.WriteLine($"work folder {options.Work}, seed {options.Seed}");
+var tally = options.Command switch
+{
+    "fuzz" => SaveFuzz.Run(options),
+    "kill-game" => GameKills.Run(options),
+    _ => ProbeKills.Run(options),
+};
+Console.WriteLine(tally);
+return tally.Survived == tally.Cases && tally.Lost == 0 ? 0 : 1;

@@ -1,0 +1,47 @@
+namespace Maelon.SaveTorture;
+
+public sealed record TortureOptions(string Command, int Cases, int Seed, string Work)
+{
+    public const string Usage = "usage: Maelon.SaveTorture fuzz|kill-game|kill-probe [--cases N] [--seed N] [--work DIR]";
+
+    public static TortureOptions? Parse(string[] args)
+    {
+        if (args.Length == 0 || args[0] is not ("fuzz" or "kill-game" or "kill-probe")) return null;
+        int cases = args[0] == "fuzz" ? 300 : 100, seed = 1;
+        string work = Path.Combine(Path.GetTempPath(), $"maelon-torture-{Environment.ProcessId}");
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (i + 1 >= args.Length) return null;
+            switch (args[i])
+            {
+                case "--cases" when int.TryParse(args[i + 1], out cases) && cases > 0: break;
+                case "--seed" when int.TryParse(args[i + 1], out seed): break;
+                case "--work": work = Path.GetFullPath(args[i + 1]); break;
+                default: return null;
+            }
+            i++;
+        }
+        return new TortureOptions(args[0], cases, seed, work);
+    }
+}
+
+/// <summary>The figures of a run; <see cref="Notes"/> holds one line per case that did not survive or lost values.</summary>
+public sealed class Tally(string what)
+{
+    public int Cases, Survived, Lost;
+    public readonly List<string> Notes = new();
+    public readonly SortedDictionary<string, int> Kinds = new(StringComparer.Ordinal);
+
+    public void Add(string kind, bool survived, bool lost, string note)
+    {
+        Cases++;
+        if (survived) Survived++;
+        if (lost) Lost++;
+        Kinds[kind] = Kinds.GetValueOrDefault(kind) + 1;
+        if (!survived || lost) Notes.Add(note);
+    }
+
+    public override string ToString() =>
+        string.Join('\n', Notes.Select(n => "  " + n).Prepend($"{what}: {Cases} cases, {Survived} survived, {Lost} lost")
+            .Append("  by kind: " + string.Join(", ", Kinds.Select(k => $"{k.Key} {k.Value}"))));
+}
