@@ -15,6 +15,7 @@ public static class JobBuilders
         new(JobKinds.DigNPol) { Layout = site => DigNPolLayout.Build(site.Anchor, site.Length).Job },
         new(JobKinds.ConnectWire) { Layout = WiringSite.Build },
         new(JobKinds.MeterReading) { Layout = MeterReadingLayout.Build },
+        new(JobKinds.ControlRoom) { Layout = ControlRoomLayout.Build },
     ];
 
     public static JobBuilder? Of(GameType game)

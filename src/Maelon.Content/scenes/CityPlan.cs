@@ -68,7 +68,19 @@ public sealed record CityPlan
     public (Vector2 Min, Vector2 Max)? Sea { get; init; }
     /// <summary>The houses of the meter-reading job, or none.</summary>
     public MeterRowPlan? MeterRow { get; init; }
+    /// <summary>The houses and desk of the control-room job, or none.</summary>
+    public ControlRoomPlan? ControlRoom { get; init; }
 }
+
+/// <summary>A house of the control room: the city's house, the demand it asks and the supply it starts with.</summary>
+public sealed record ControlHousePlan(HousePlan House, int Demand, int Supply);
+
+/// <summary>
+/// The control-room job of a city: its houses in play order, the desk's storage (start) and full scale,
+/// the power of one lever step, and whether the first play shows the tutorial hand (its first house then
+/// starts over-supplied, its second under-supplied).
+/// </summary>
+public sealed record ControlRoomPlan(ControlHousePlan[] Houses, int Storage, int MaxStorage, float Power, bool Tutorial);
 
 /// <summary>
 /// The meter-reading job of a city: the houses whose meters are read, in order; an authored reading per

@@ -58,6 +58,11 @@ public static class CityPlans
         // The cottages across the east street, read north to south; the first meter teaches the keypad.
         var firstMeters = new MeterRowPlan([.. houses.Where(h => h.Foot.X == 42f && h.Foot.Y < 20f).OrderByDescending(h => h.Foot.Y)],
             ["5382", null, null, null], Tutorial: true);
+        // The three shops of the north block: the first has too much power (the tutorial takes it back), the
+        // others too little; the desk holds exactly what they lack.
+        var shops = houses.Where(h => h.Foot.X == 11f && h.Kind == HouseKind.Shop).OrderBy(h => h.Foot.Y).ToArray();
+        var firstControl = new ControlRoomPlan([new(shops[0], 30, 50), new(shops[1], 40, 10), new(shops[2], 50, 0)],
+            Storage: 60, MaxStorage: 100, Power: 5f, Tutorial: true);
 
         return new CityPlan
         {
@@ -82,8 +87,9 @@ public static class CityPlans
             Houses = [.. houses],
             Trees = [.. trees],
             Lamps = [.. lamps],
-            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f), MeterSpot(firstMeters)],
+            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f), MeterSpot(firstMeters), ControlSpot(firstControl)],
             MeterRow = firstMeters,
+            ControlRoom = firstControl,
             ViewFrom = new Vector3(-22f, 62f, -30f),
             ViewAt = new Vector3(6f, 0f, 10f),
         };
@@ -115,6 +121,10 @@ public static class CityPlans
         // Five cottages of the long row by the east street, read south to north, every reading random.
         var secondMeters = new MeterRowPlan([.. houses.Where(h => h.Foot.X == 44f && h.Foot.Y <= 22f).OrderBy(h => h.Foot.Y)],
             [], Tutorial: false);
+        // The four cottages north of the crossing: one over-supplied, and gaps that are no multiple of the step.
+        var row = houses.Where(h => h.Foot.X == 11f && h.Foot.Y >= 40f).OrderBy(h => h.Foot.Y).ToArray();
+        var secondControl = new ControlRoomPlan([new(row[0], 48, 20), new(row[1], 60, 75), new(row[2], 35, 0), new(row[3], 70, 30)],
+            Storage: 95, MaxStorage: 120, Power: 5f, Tutorial: false);
 
         return new CityPlan
         {
@@ -138,8 +148,9 @@ public static class CityPlans
             Houses = [.. houses],
             Trees = [.. trees],
             Lamps = [.. lamps],
-            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f), MeterSpot(secondMeters)],
+            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f), MeterSpot(secondMeters), ControlSpot(secondControl)],
             MeterRow = secondMeters,
+            ControlRoom = secondControl,
             ViewFrom = new Vector3(38f, 62f, -14f),
             ViewAt = new Vector3(-2f, 0f, 24f),
             Sea = (new Vector2(-160f, -160f), new Vector2(-36f, 160f)),
@@ -171,6 +182,15 @@ public static class CityPlans
         var outward = Vector3.Transform(Vector3.UnitZ, facing);
         var site = new JobSitePlan(new Vector3(row.Houses[0].Foot.X, CityGroundTop, row.Houses[0].Foot.Y), row.Houses[0].Facing, 0f);
         return new(GameType.MeterReading, BuildingType._2Office2Buildings, meter, meter + outward * 6f + new Vector3(0f, 2.2f, 0f), site);
+    }
+
+    /// <summary>The control-room spot: the arrival camera is the job's own view over its houses.</summary>
+    private static JobSpotPlan ControlSpot(ControlRoomPlan plan)
+    {
+        var (from, at) = Jobs.ControlRoomLayout.CameraPose(plan);
+        var first = plan.Houses[0].House;
+        var site = new JobSitePlan(new Vector3(first.Foot.X, CityGroundTop, first.Foot.Y), first.Facing, 1f);
+        return new(GameType.ControlRoom, BuildingType._2Office2Buildings, at, from, site, Jobs.ControlRoomLayout.FieldOfView);
     }
 
     private static void Row(List<HousePlan> into, HouseKind kind, Vector2 first, Vector2 step, int count, float facing, Vector2 size, int floors, int paint)
