@@ -18,10 +18,11 @@ public static class ControlRoomHouses
     public const float SignHeight = 2.2f;
     public const float SignSize = 1.1f;
 
-    public static ElectricityConsumer? Power(Transform city, HousePlan plan)
+    /// <summary>Powers the house of <paramref name="plan"/>, found among the children of <paramref name="under"/> (null: anywhere in the world).</summary>
+    public static ElectricityConsumer? Power(World world, Transform? under, HousePlan plan)
     {
         var name = $"{plan.Kind} {plan.Foot.X:0}/{plan.Foot.Y:0}";
-        var house = city.GameObject.World.FindObjectByName(name, includeInactive: true);
+        var house = under is not null ? under.Find(name)?.GameObject : world.FindObjectByName(name, includeInactive: true);
         if (house is null)
         {
             Log.Error($"The control room's house {name} is not in the city.");

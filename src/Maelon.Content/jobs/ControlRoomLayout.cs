@@ -22,20 +22,32 @@ public static class ControlRoomLayout
     public sealed record Result(GameObject Job, ControlGame Game, SceneSetUp SetUp, ElectricityControl Control, Lever Lever,
         DroppableAxisDragger LeverKnob, Tutor? Tutor, VirtualCamera Camera, IReadOnlyList<ElectricityConsumer> Houses);
 
-    public static GameObject Build(CityJobSite site) =>
-        Build(site.Anchor, FieldJobPlans.CityOf(site.Anchor)?.ControlRoom
-            ?? throw new InvalidOperationException($"{site.Anchor.GameObject.Scene.Name} has a ControlRoom spot but no control-room plan.")).Job;
+    public static GameObject Build(CityJobSite site)
+    {
+        if (FieldJobPlans.CityOf(site.Anchor)?.ControlRoom is { } plan) return Build(site.Anchor, plan).Job;
+        Log.Error($"{site.Anchor.GameObject.Scene.Name} has no control-room plan; the control room gets three houses of its own on its site.");
+        return Build(site.Anchor, OwnHouses(site.Anchor), housesUnder: site.Anchor).Job;
+    }
 
-    public static Result Build(Transform anchor, ControlRoomPlan plan)
+    /// <summary>A room for a site without a plan: three cottages along the site, facing its −x side.</summary>
+    private static ControlRoomPlan OwnHouses(Transform anchor)
+    {
+        var houses = Enumerable.Range(0, 3).Select(i => new HousePlan(HouseKind.Cottage, new Vector2(8f, i * 9f), new Vector2(6f, 6f), 1, -90f, i)).ToArray();
+        foreach (var house in houses) Art.Houses.Build(anchor, house, Looks.Daylight, new Random(0));
+        return new ControlRoomPlan([new(houses[0], 30, 10), new(houses[1], 40, 20), new(houses[2], 20, 0)], Storage: 60, MaxStorage: 100, Power: 5f, Tutorial: false);
+    }
+
+    /// <param name="housesUnder">Where the plan's houses stand (null: the city's scenery).</param>
+    public static Result Build(Transform anchor, ControlRoomPlan plan, Transform? housesUnder = null)
     {
         foreach (var problem in Levels.ControlRoomCheck.Problems(plan)) Log.Error($"{anchor.GameObject.Scene.Name} control room: {problem}.");
-        var city = anchor.Root;
-        var powered = plan.Houses.Select(h => (Plan: h, House: ControlRoomHouses.Power(city, h.House))).Where(h => h.House is not null).ToList();
+        var powered = plan.Houses.Select(h => (Plan: h, House: ControlRoomHouses.Power(anchor.GameObject.World, housesUnder, h.House))).Where(h => h.House is not null).ToList();
 
         var job = new GameObject("ControlRoom Job", anchor);
         job.SetActive(false);
         var camObject = new GameObject("Control Room Cam", job.Transform);
         var (from, at) = CameraPose(plan);
+        if (housesUnder is not null) (from, at) = (housesUnder.TransformPoint(from), housesUnder.TransformPoint(at));
         camObject.Transform.Position = from;
         camObject.Transform.LookAt(at);
         var cam = camObject.AddComponent<VirtualCamera>();
