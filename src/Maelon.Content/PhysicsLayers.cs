@@ -16,6 +16,8 @@ public static class PhysicsLayers
     public const int LeverDragPlane = 23;
     /// <summary>The plane the joystick's knob moves in.</summary>
     public const int JoystickDragPlane = 24;
+    /// <summary>The plane behind the control room's lever.</summary>
+    public const int ControlLeverDragPlane = 25;
 
     /// <summary>The raycast mask that hits only <paramref name="layer"/>.</summary>
     public static int Mask(int layer) => 1 << layer;

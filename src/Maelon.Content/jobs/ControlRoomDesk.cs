@@ -109,7 +109,7 @@ public static class ControlRoomDesk
         var movable = knob.AddComponent<Movable>();
         movable.speed = 3f;
         var lever = knob.AddComponent<DroppableAxisDragger>();
-        (lever.railing, lever.movable, lever.dragPlane, lever.droppingSpeed) = (rail, movable, 1 << planeLayer, 2.5f);
+        (lever.railing, lever.movable, lever.dragPlane, lever.droppingSpeed) = (rail, movable, PhysicsLayers.Mask(planeLayer), 2.5f);
         lever.dropDownCurve = [new(0f, 0f, Interpolation.EaseInOut), new(1f, 1f)];
         knob.SetActive(true);
         var plane = new GameObject("Lever Drag Plane", desk) { Layer = planeLayer };

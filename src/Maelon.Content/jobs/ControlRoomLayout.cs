@@ -13,7 +13,6 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class ControlRoomLayout
 {
-    public const int LeverPlaneLayer = 25;
     public const float FieldOfView = 55f;
     public const float TickTime = 0.12f;
     public const float CompletionDelay = 0.8f;
@@ -53,7 +52,7 @@ public static class ControlRoomLayout
         var cam = camObject.AddComponent<VirtualCamera>();
         cam.FieldOfView = FieldOfView;
 
-        var desk = ControlRoomDesk.Build(camObject.Transform, LeverPlaneLayer);
+        var desk = ControlRoomDesk.Build(camObject.Transform, PhysicsLayers.ControlLeverDragPlane);
         var control = desk.Control;
         (control.storage, control.maxStorage) = (plan.Storage, plan.MaxStorage);
         var lever = job.AddComponent<Lever>();
