@@ -1,11 +1,15 @@
 using System.Numerics;
+using Maelon.Engine;
 
 namespace Maelon.Game;
 
 /// <summary>Receives the pointer's displacement on a drag plane since the press (see <see cref="PlaneDragger"/>).</summary>
 public abstract class DeltaInputDraggable : PlaneDragger
 {
+    public Camera? dragCamera;
     public Vector3 startPointerPosition;
+
+    private protected sealed override ref Camera? DragCamera => ref dragCamera;
 
     protected abstract void Drag(Vector3 delta);
 

@@ -13,7 +13,6 @@ public abstract class PlaneDragger : Component
     public readonly GameEvent onDragStarted = new();
     public readonly GameEvent onDragEnded = new();
 
-    public Camera? dragCamera;
     public bool beingDragged;
     public int dragPlane;
     public Vector3 pointerPosition;
@@ -21,6 +20,9 @@ public abstract class PlaneDragger : Component
     private ReleaseListener _release;
     private Action? _onRelease;
     private Action OnReleaseAction => _onRelease ??= StopDrag;
+
+    /// <summary>The subclass's camera field (its name is the subclass's own); the main camera when unset, kept once looked up.</summary>
+    private protected abstract ref Camera? DragCamera { get; }
 
     protected abstract void DragStarted();
     protected abstract void DragEnd();
@@ -68,6 +70,6 @@ public abstract class PlaneDragger : Component
 
     private void CastToPlane()
     {
-        if (PointerRay.Cast(PointerRay.Resolve(ref dragCamera), dragPlane, out var hit)) pointerPosition = hit.Point;
+        if (PointerRay.Cast(PointerRay.Resolve(ref DragCamera), dragPlane, out var hit)) pointerPosition = hit.Point;
     }
 }

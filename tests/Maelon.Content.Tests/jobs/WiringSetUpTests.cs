@@ -33,7 +33,7 @@ public class WiringSetUpTests
         var six = WiringColors.All().Concat([new WiringGame.WireColors(Color.White, Color.Black), new WiringGame.WireColors(Color.Gray, Color.Black)]).ToList();
         using var f = new WiringFixture(poles: 3, author: g => { g.wireCount = 7; g.colors = six; });
 
-        Assert.All(f.Game.poles, p => Assert.Equal(4, p.plugs.Count));
+        Assert.All(f.Game.poles, p => Assert.Equal((4, 4), (p.plugs.Count, p.wireCount)));
         Assert.Equal(4, f.Pole(0).wireEnds.Count);
         Assert.Equal(4, f.Pole(1).plugs.Count(p => p.GameObject.ActiveInHierarchy));
         // The row still runs from one end of the cross-arm to the other.

@@ -15,6 +15,39 @@ public class DragFamilyTests
         protected override void DragEnd() => Ends++;
     }
 
+    private sealed class FollowDelta : DeltaInputDraggable
+    {
+        protected override void DragStarted() { }
+        protected override void Drag(Vector3 delta) { }
+        protected override void DragEnd() { }
+    }
+
+    [Fact]
+    public void The_drag_camera_field_aims_the_ray_and_the_main_camera_serves_when_it_is_unset()
+    {
+        using var f = new DragFixture();
+        var side = f.World.Create("Side Camera", new Vector3(4f, 0f, -10f));
+        side.Transform.LookAt(new Vector3(4f, 0f, 0f));
+        var sideCamera = side.AddComponent<Camera>();
+        var absolute = f.World.Create("Absolute").AddComponent<FollowPointer>();
+        var delta = f.World.Create("Delta").AddComponent<FollowDelta>();
+        var unset = f.World.Create("Unset").AddComponent<FollowPointer>();
+        (absolute.c, delta.dragCamera) = (sideCamera, sideCamera);
+        foreach (var d in new PlaneDragger[] { absolute, delta, unset }) d.dragPlane = DragFixture.PlaneMask;
+        f.World.Step();
+
+        f.World.Input.MoveTo(new Vector2(270f, 480f));
+        f.World.RunInput();
+        absolute.ActivateDrag();
+        delta.ActivateDrag();
+        unset.ActivateDrag();
+
+        Assert.Equal(4f, absolute.pointerPosition.X, 3);
+        Assert.Equal(4f, delta.startPointerPosition.X, 3);
+        Assert.Equal(0f, unset.pointerPosition.X, 3);
+        Assert.Same(Camera.Main, unset.c);
+    }
+
     /// <summary>A lever on a rail from (x, -2) to (x, 2), its knob resting halfway at (x, 0).</summary>
     private static AxisDragger Lever(DragFixture f, float x, out Movable knob)
     {

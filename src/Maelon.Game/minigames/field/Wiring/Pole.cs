@@ -11,6 +11,8 @@ public class Pole : Component
 {
     public const float SparkTime = 1f;
 
+    /// <summary>The pole's plugs and wires, 0 to 4: the count of <see cref="plugs"/>.</summary>
+    public int wireCount;
     public Transform? positionExtreme1;
     public Transform? positionExtreme2;
     public Prefab? plugTemplate;
@@ -36,6 +38,7 @@ public class Pole : Component
         if (n < Math.Clamp(wireCount, 0, PlugRow.MaxWires))
             Log.Error($"{Name}: {wireCount} wires asked for but only {colors.Count} colours; {n} wires.");
         this.colors = order;
+        this.wireCount = plugs.Count;
         if (plugTemplate is null || positionExtreme1 is null || positionExtreme2 is null)
         {
             if (n > 0) Log.Error($"{Name} lacks its plug template or cross-arm ends.");
@@ -59,6 +62,7 @@ public class Pole : Component
             if (plug.renderer is not null) plug.renderer.Enabled = false;
             plugs.Add(plug);
         }
+        this.wireCount = plugs.Count;
     }
 
     /// <summary>The pole becomes the source of the pair: its plugs give way to wires of the same colours.</summary>
