@@ -13,9 +13,9 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "maelon.lock";
     private const int MaxPidBytes = 64;
 
-    private readonly SafeFileHandle _handle;
+    private readonly SafeFileHandle? _handle;
 
-    private DataFolderLock(SafeFileHandle handle, string path)
+    private DataFolderLock(SafeFileHandle? handle, string path)
     {
         _handle = handle;
         FilePath = path;
@@ -27,7 +27,15 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder, out string holder)
     {
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
-        var handle = PosixFile.TryLockExclusive(path);
+        SafeFileHandle? handle;
+        try { handle = PosixFile.TryLockExclusive(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A file system without locks (or a folder in the lock's place) must not keep the player out.
+            Log.Warning($"The data folder \"{folder}\" cannot be locked ({ex.Message}); another instance on it would not be noticed.");
+            holder = "";
+            return new DataFolderLock(null, path);
+        }
         if (handle is null)
         {
             holder = ReadHolder(path);
@@ -50,5 +58,5 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return ""; }
     }
 
-    public void Dispose() => _handle.Dispose();
+    public void Dispose() => _handle?.Dispose();
 }

@@ -14,7 +14,7 @@ internal static class PosixFile
     private const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000, StatxType = 0x1, StatxSize = 0x200;
     private const int TypeMask = 0xF000, Regular = 0x8000, DirectoryType = 0x4000, Fifo = 0x1000, CharDevice = 0x2000, BlockDevice = 0x6000, Socket = 0xC000;
-    private const int LockExclusive = 2, LockNonBlocking = 4;
+    private const int LockExclusive = 2, LockNonBlocking = 4, WouldBlock = 11;
     private const int StatxModeOffset = 28, StatxSizeOffset = 40, StatxBufferSize = 256;
     private static bool _unavailable = !OperatingSystem.IsLinux();
 
@@ -96,7 +96,8 @@ internal static class PosixFile
 
     /// <summary>
     /// Opens (creating it) and locks <paramref name="path"/> for this process alone; null when another process
-    /// holds the lock. The lock lasts until the handle is disposed or the process ends, however it ends.
+    /// holds the lock (any other failure is an <see cref="IOException"/>). The lock lasts until the handle is
+    /// disposed or the process ends, however it ends.
     /// </summary>
     public static SafeFileHandle? TryLockExclusive(string path)
     {
@@ -111,8 +112,10 @@ internal static class PosixFile
         if (fd < 0) throw new IOException($"cannot open the lock file {path} (errno {Marshal.GetLastPInvokeError()})");
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         if (flock(fd, LockExclusive | LockNonBlocking) == 0) return handle;
+        int errno = Marshal.GetLastPInvokeError();
         handle.Dispose();
-        return null;
+        if (errno == WouldBlock) return null;
+        throw new IOException($"cannot lock {path} (errno {errno})");
     }
 
     private static byte[] ReadAll(SafeFileHandle handle, int maxBytes)

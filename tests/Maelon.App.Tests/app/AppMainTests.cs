@@ -72,6 +72,20 @@ public class AppMainTests
     }
 
     [Fact]
+    public void A_folder_in_the_place_of_the_lock_file_is_a_warning_not_a_refusal()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-lock-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, DataFolderLock.FileName));
+            using var taken = DataFolderLock.TryTake(dir, out var holder);
+            Assert.NotNull(taken);
+            Assert.Equal("", holder);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void The_error_that_ends_a_run_is_the_last_line_of_its_log()
     {
         var dir = Directory.CreateTempSubdirectory("maelon-log-").FullName;
