@@ -83,10 +83,10 @@ public sealed class StoreDurabilityTests : IDisposable
     [InlineData("prefs.dat.tmp")]
     public void A_folder_in_the_way_of_a_save_does_not_stop_it(string blocked)
     {
-        Directory.CreateDirectory(Path.Combine(_dir[blocked], "inside"));
         var store = new FileStore(Main);
         store.SetInt("LEVEL", 1);
         store.Flush();
+        Directory.CreateDirectory(Path.Combine(_dir[blocked], "inside")); // after the load, which would move a folder at prefs.bak aside
         store.SetInt("LEVEL", 2);
         store.Flush();
 
