@@ -172,6 +172,9 @@ public static class CityPlans
         [
             new(GameType.DigNPol, BuildingType._2Office2Buildings, middle + new Vector3(0f, 0.5f, 0f), middle + new Vector3(-11f, 12f, -12f), site),
             new(GameType.ConnectWire, BuildingType._2Office2Buildings, middle + new Vector3(0f, 5f, 0f), middle + new Vector3(-12f, 10f, -6f), site),
+            // The puzzle jobs are played in scenes of their own: the camera only flies up to the office's front.
+            new(GameType.MakeConnection, BuildingType._2Office2Buildings, middle + new Vector3(10f, 4f, 0f), middle + new Vector3(-4f, 9f, -9f), site),
+            new(GameType.Circuit, BuildingType._2Office2Buildings, middle + new Vector3(10f, 6f, 2f), middle + new Vector3(-3f, 11f, -7f), site),
         ];
     }
 

@@ -29,7 +29,7 @@ public sealed class MakeConnectionLevels : PuzzleKind<ConnectionBoard>
     public override ConnectionBoard Generate(int number) => ConnectionGenerator.Generate(ConnectionCurve.At(number), SeedOf(number));
 
     public override void Build(Scene scene, PuzzleLevel<ConnectionBoard> level) =>
-        throw new NotSupportedException("the grid-connection scene is not built yet");
+        Jobs.MakeConnectionScene.Build(scene, level);
 
     public override ConnectionBoard Read(JsonElement root, string file)
     {

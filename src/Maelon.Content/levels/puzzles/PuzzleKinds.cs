@@ -11,6 +11,7 @@ public static class PuzzleKinds
 
     public static readonly IReadOnlyList<IPuzzleKind> All =
     [
+        MakeConnectionLevels.Kind,
     ];
 
     public static IPuzzleKind? Of(GameType game) => All.FirstOrDefault(k => k.Game == game);

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Maelon.Content.Art;
+using Maelon.Content.Levels;
+using Maelon.Engine;
+using Tolvar.Voltwright;
+
+namespace Maelon.Content.Jobs;
+
+/// <summary>
+/// A grid-connection job scene: the board on a panel seen from above, the feeds coming up from the power
+/// unit below it, the bulbs around its edge, and the power button with the hand that punches it. The scene
+/// stands far below the city so the city never shows behind it.
+/// </summary>
+public static class MakeConnectionScene
+{
+    public static readonly Vector3 Origin = new(0f, -400f, 0f);
+    private const float ButtonRow = -2.7f;
+    private const float FeedStart = -1.75f;
+    private const float FieldOfView = 40f;
+    /// <summary>Room above the board for the level label of the city's interface.</summary>
+    private const float TopMargin = 1.1f;
+    private const float PictureAspect = 540f / 960f;
+
+    public static void Build(Scene scene, PuzzleLevel<ConnectionBoard> level)
+    {
+        var board = level.Level;
+        var root = new GameObject($"Make Connection {level.Number:00}");
+        root.SetActive(false);
+        root.Transform.Position = Origin;
+
+        float left = -(board.Columns - 1) / 2f;
+        Vector3 At(int row, int column) => new(left + column, 0f, row);
+
+        Panel(root.Transform, board);
+        var gridGo = new GameObject("Board", root.Transform);
+        var marks = new GameObject("Marks", gridGo.Transform);
+        var grid = gridGo.AddComponent<GridConnectionGame>();
+        grid.tick_cross = marks;
+        grid.rows = new Tolvar.Voltwright.Grid[board.Rows];
+        for (int r = 0; r < board.Rows; r++)
+        {
+            grid.rows[r] = new Tolvar.Voltwright.Grid { columns = new ConnectionPuzzle[board.Columns] };
+            for (int c = 0; c < board.Columns; c++)
+                grid.rows[r].columns[c] = ConnectionTiles.Build(gridGo.Transform, $"Tile {r} {c}", board.At(r, c), At(r, c));
+        }
+        foreach (var place in board.Bulbs)
+        {
+            var (_, side) = board.TileFacing(place)!.Value;
+            grid.bulbs.Add(ConnectionBulbs.Build(gridGo.Transform, marks.Transform, place, At(place.Row, place.Column), side));
+        }
+
+        var button = ConnectionPowerUnit.Build(root.Transform, new Vector3(0f, 0f, ButtonRow));
+        button.grid = grid;
+        button.flows = new FlowData[board.Feeds.Length];
+        for (int i = 0; i < board.Feeds.Length; i++)
+            button.flows[i] = ConnectionPowerUnit.Feed(root.Transform, board.Feeds[i], At(0, i).X, FeedStart, -0.5f, ButtonRow);
+        button.electricShock = ConnectionPowerUnit.Shock(root.Transform, new Vector3(0f, 0.6f, board.Rows / 2f));
+
+        Camera(root.Transform, board);
+        Light(root.Transform);
+        root.SetActive(true);
+    }
+
+    /// <summary>The scene's own sun, for when it is opened alone; over the city the city's sun, the first one, lights it.</summary>
+    private static void Light(Transform root)
+    {
+        var go = new GameObject("Board Light", root);
+        go.Transform.Rotation = Transform.Euler(62f, 30f, 0f);
+        var light = go.AddComponent<DirectionalLight>();
+        light.Color = Color.Rgb(255, 248, 236);
+        light.Intensity = 1.1f;
+    }
+
+    private static void Panel(Transform root, ConnectionBoard board)
+    {
+        float width = board.Columns + 2.4f, depth = board.Rows + 2.4f - ButtonRow + 1f;
+        float middle = (board.Rows + 1.2f + ButtonRow - 1f) / 2f;
+        PartKit.Box(root, "Table", ConnectionArt.PanelEdge, new Vector3(0f, -0.4f, middle), new Vector3(width + 40f, 0.2f, depth + 60f));
+        PartKit.Box(root, "Panel", ConnectionArt.Panel, new Vector3(0f, -0.15f, middle), new Vector3(width, 0.2f, depth));
+    }
+
+    /// <summary>Looks down at the board with a slight tilt, far enough that board, bulbs and button fit the portrait picture.</summary>
+    private static void Camera(Transform root, ConnectionBoard board)
+    {
+        float bottom = ButtonRow - 1.2f, top = board.Rows + 0.8f + TopMargin;
+        float height = top - bottom, width = board.Columns + 2.6f;
+        float needed = MathF.Max(height, width / PictureAspect);
+        float distance = needed / 2f / MathF.Tan(FieldOfView / 2f * Mathf.Deg2Rad);
+        var target = new Vector3(0f, 0f, (top + bottom) / 2f);
+        var go = new GameObject("Connection Camera", root) { Tag = Maelon.Engine.Camera.MainCameraTag };
+        go.Transform.LocalPosition = target + new Vector3(0f, distance, -distance * 0.12f);
+        go.Transform.LookAt(root.TransformPoint(target));
+        var cam = go.AddComponent<Maelon.Engine.Camera>();
+        cam.FieldOfView = FieldOfView;
+        cam.FarClip = distance * 3f;
+    }
+}
