@@ -55,17 +55,36 @@ public class CityRoadTests : IDisposable
             Assert.False(city.Hud.FindJob.GameObject.ActiveSelf);
             Assert.False(city.Hud.TopPanel.ActiveSelf);
 
-            Assert.True(_tw.StepUntil(() => spot.jobObject!.ActiveInHierarchy, 5f), $"the {kind} job never came on");
-            Assert.True(_tw.StepUntil(() => !city.Brain.IsBlending && city.Brain.ActiveVirtualCamera?.Transform.IsChildOf(spot.jobObject!.Transform) == true, 5f),
-                $"the {kind} job's own camera never took over");
+            bool sceneJob = city.Levels.StepAt(step)!.sequenceType == SequenceType.MiniGameLevel;
+            if (sceneJob)
+            {
+                // The job's scene opens behind the mask under its own camera; its win counts the kind's win first.
+                string scene = SceneJobNames.Numbered(JobKinds.ScenePrefix(kind)!, _tw.Store.GetInt(JobKinds.CounterKey(kind)!, 0) + 1);
+                Assert.True(_tw.StepUntil(() => _tw.World.Scenes.IsLoaded(scene) && ScreenFader.singleton is { IsMaskVisible: false }, 10f), $"{scene} never opened");
+                Assert.False(city.Brain.GameObject.ActiveSelf);
+            }
+            else
+            {
+                Assert.True(_tw.StepUntil(() => spot.jobObject!.ActiveInHierarchy, 5f), $"the {kind} job never came on");
+                Assert.True(_tw.StepUntil(() => !city.Brain.IsBlending && city.Brain.ActiveVirtualCamera?.Transform.IsChildOf(spot.jobObject!.Transform) == true, 5f),
+                    $"the {kind} job's own camera never took over");
+            }
             _tw.StepSeconds(2f);
             Assert.Equal(0f, city.Hud.Balance.group!.Alpha);
             Assert.Equal(1f, city.Hud.Level.group!.Alpha);
             Assert.Equal($"Level {step + 1}", city.Hud.Level.myText!.Text);
 
             var job = GameManager._instance!;
-            Assert.True(job.Transform.IsChildOf(spot.jobObject!.Transform), "the job that runs is the spot's");
-            job.StartCompletion(isMaelonMiniGame: false);
+            if (sceneJob)
+            {
+                MiniGameManager._instance!.SetMiniGame(kind);
+                job.StartCompletion(isMaelonMiniGame: true);
+            }
+            else
+            {
+                Assert.True(job.Transform.IsChildOf(spot.jobObject!.Transform), "the job that runs is the spot's");
+                job.StartCompletion(isMaelonMiniGame: false);
+            }
 
             Assert.True(_tw.StepUntil(() => city.Completion.Menu.GameObject.ActiveSelf, 15f), $"no completion panel after the {kind} job");
             Assert.Equal(city.CityViewCam, city.Brain.ActiveVirtualCamera);

@@ -1,0 +1,63 @@
+using Maelon.Content.Levels;
+using Maelon.Engine;
+using Maelon.Game;
+using Tolvar.Voltwright;
+
+namespace Maelon.Content.Tests.Jobs.MakeConnection;
+
+/// <summary>
+/// The grid-connection job in the real first city, played with the pointer only: the find-job press, the
+/// scene behind the mask, the solver's taps on the tiles, the power button, the way back and the claim.
+/// </summary>
+[Collection("World")]
+public class MakeConnectionRoadTests
+{
+    private static int FirstStep() =>
+        JobSequenceFile.Load(global::Maelon.Content.Scenes.CityPlans.First.SequenceFile).sequences.FindIndex(s => s.gameType == GameType.MakeConnection);
+
+    [Fact]
+    public void The_player_solves_the_first_board_with_taps_presses_the_button_and_claims_then_the_next_job_opens_board_02()
+    {
+        int step = FirstStep();
+        Assert.True(step >= 0, "the first city has no grid-connection step");
+        using var road = new FieldJobRoad(step);
+        var city = road.OpenCity();
+
+        road.Press(city.Hud.FindJob);
+        var button = Opened(road, "Make Connection 01");
+        var board = MakeConnectionLevels.Kind.Load(1).Level;
+        var solution = Assert.Single(ConnectionSolver.Solve(board, 2));
+        var taps = ConnectionSolver.Taps(board, solution);
+        Assert.True(taps.Sum() > 0, "the board starts solved");
+
+        for (int i = 0; i < board.Count; i++)
+            for (int k = 0; k < taps[i]; k++)
+            {
+                var tile = button.grid!.rows[i / board.Columns].columns[i % board.Columns];
+                road.World.Tap(road.World.ScreenOf(tile.Transform.Position));
+                road.World.StepSeconds(0.15f);
+            }
+        Assert.All(Enumerable.Range(0, board.Count).Where(i => solution[i] != Direction.None),
+            i => Assert.Equal(solution[i], button.grid!.rows[i / board.Columns].columns[i % board.Columns].direction));
+
+        road.World.Tap(road.World.ScreenOf(button.Transform.Position));
+        Assert.True(road.World.StepUntil(() => button.grid!.bulbs.All(b => b.status) && !button.ElectricityStarted, 10f), "the bulbs never all lit");
+        Assert.InRange(road.Claim(), 490, 499);
+        Assert.Equal(1, road.World.Store.GetInt("MakeConnection", 0));
+        Assert.False(road.World.World.Scenes.IsLoaded("Make Connection 01"));
+        Assert.Equal(step + 1, road.World.Store.GetInt("LEVELS", 0));
+
+        Assert.True(road.World.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f));
+        road.Press(city.Hud.FindJob);
+        Opened(road, "Make Connection 02");
+        Assert.Empty(road.Errors);
+    }
+
+    private static ElectricityButton Opened(FieldJobRoad road, string scene)
+    {
+        Assert.True(road.World.StepUntil(() => road.World.World.Scenes.IsLoaded(scene) && ScreenFader.singleton is { IsMaskVisible: false }
+            && Component.FindObjectOfType<ElectricityButton>() is { IsActiveAndEnabled: true }, 15f), $"{scene} never opened");
+        road.World.StepSeconds(0.5f);
+        return Component.FindObjectOfType<ElectricityButton>()!;
+    }
+}
