@@ -9,6 +9,9 @@ public class ScreenPulseView : Component
     /// <summary>Overlay alpha of a full-strength pulse.</summary>
     public float maxAlpha = 0.35f;
 
+    // A shorter fade would be over before it is seen.
+    private const float ShortestFade = 0.05f;
+
     private ScreenPulseHaptics? _device;
 
     protected override void OnEnable()
@@ -29,7 +32,7 @@ public class ScreenPulseView : Component
         if (flash is not { IsDestroyed: false } image) return;
         Tween.KillByTarget(image);
         image.Color = image.Color.WithAlpha(maxAlpha * Mathf.Clamp01(pulse.Strength));
-        Tween.To(image, () => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 0f, Math.Max(pulse.Seconds, 0.05f))
+        Tween.To(image, () => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 0f, Math.Max(pulse.Seconds, ShortestFade))
             .SetEase(Ease.OutQuad).SetUpdate(true);
     }
 }

@@ -11,6 +11,12 @@ public sealed class ScreenPulseHaptics : IHapticsDevice
 {
     public const float FeedbackSeconds = 0.08f;
     public const float DefaultAmplitude = 180f;
+    // Amplitudes run 1 to 255, as on a phone's vibrator.
+    private const float MaxAmplitude = 255f;
+    // Longer vibrations are cut to this, so one request cannot hold the flash over the game.
+    private const long LongestVibrationMs = 2000;
+    // The desktop stands in for the phone's feedback kinds with three strengths of flash.
+    private const float StrongPulse = 0.6f, MediumPulse = 0.45f, LightPulse = 0.3f;
 
     public event Action<HapticPulse>? Pulsed;
 
@@ -29,8 +35,8 @@ public sealed class ScreenPulseHaptics : IHapticsDevice
     public void Vibrate(long milliseconds, int amplitude)
     {
         Log.Debug($"Vibration {milliseconds} ms at amplitude {amplitude}");
-        float strength = (amplitude < 0 ? DefaultAmplitude : amplitude) / 255f;
-        Raise(new HapticPulse(null, Math.Clamp(milliseconds, 0, 2000) / 1000f, strength));
+        float strength = (amplitude < 0 ? DefaultAmplitude : amplitude) / MaxAmplitude;
+        Raise(new HapticPulse(null, Math.Clamp(milliseconds, 0, LongestVibrationMs) / 1000f, strength));
     }
 
     private void Raise(HapticPulse pulse)
@@ -41,8 +47,8 @@ public sealed class ScreenPulseHaptics : IHapticsDevice
 
     private static float StrengthOf(HapticFeedbackConstants kind) => kind switch
     {
-        HapticFeedbackConstants.LONG_PRESS or HapticFeedbackConstants.REJECT => 0.6f,
-        HapticFeedbackConstants.CONFIRM or HapticFeedbackConstants.GESTURE_END => 0.45f,
-        _ => 0.3f,
+        HapticFeedbackConstants.LONG_PRESS or HapticFeedbackConstants.REJECT => StrongPulse,
+        HapticFeedbackConstants.CONFIRM or HapticFeedbackConstants.GESTURE_END => MediumPulse,
+        _ => LightPulse,
     };
 }

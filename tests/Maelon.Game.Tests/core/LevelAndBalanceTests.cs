@@ -18,6 +18,19 @@ public class LevelAndBalanceTests
     }
 
     [Fact]
+    public void Bounds_set_by_content_hold_for_their_world_and_the_next_world_starts_from_the_defaults()
+    {
+        using (var tw = new TestWorld(seed: 5))
+        {
+            (LevelManager.singleton.minLevelEarn, LevelManager.singleton.maxLevelEarn) = (10, 12);
+            var draws = Enumerable.Range(0, 200).Select(_ => LevelManager.singleton.GetCurrLevelEarning()).ToHashSet();
+            Assert.Equal([10, 11], draws.Order());
+        }
+        using var next = new TestWorld(seed: 5);
+        Assert.Equal((490, 500), (LevelManager.singleton.minLevelEarn, LevelManager.singleton.maxLevelEarn));
+    }
+
+    [Fact]
     public void Level_up_moves_the_city_level_and_the_lifetime_level_and_reports_it()
     {
         using var tw = new TestWorld();

@@ -10,14 +10,13 @@ public sealed class LevelManager
 
     [ResetWithWorld] private static LevelManager? _singleton;
 
-    public int maxLevelEarn;
-    public int minLevelEarn;
+    /// <summary>A won job pays 490 to 499 coins unless content sets other bounds; the upper one is never drawn.</summary>
+    public const int DefaultMinLevelEarn = 490, DefaultMaxLevelEarn = 500;
 
-    private LevelManager()
-    {
-        maxLevelEarn = 500;
-        minLevelEarn = 490;
-    }
+    public int maxLevelEarn = DefaultMaxLevelEarn;
+    public int minLevelEarn = DefaultMinLevelEarn;
+
+    private LevelManager() { }
 
     public static LevelManager singleton => _singleton ??= new LevelManager();
 

@@ -6,13 +6,13 @@ namespace Maelon.Game;
 /// <summary>Moves a camera target, and the tutorial marker with it at floor height.</summary>
 public class CamTargetHandler : Component
 {
-    public const float TutorialHeight = 0.4f;
-
     public GameObject? tutorial;
+    /// <summary>The marker's height in the world: it rests on the ground under the target.</summary>
+    public float tutorialHeight = 0.4f;
 
     public void SetTarget(Vector3 target)
     {
         Transform.Position = target;
-        if (tutorial is not null) tutorial.Transform.Position = new Vector3(target.X, TutorialHeight, target.Z);
+        if (tutorial is not null) tutorial.Transform.Position = new Vector3(target.X, tutorialHeight, target.Z);
     }
 }

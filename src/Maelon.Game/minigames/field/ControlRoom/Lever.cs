@@ -13,12 +13,15 @@ public class Lever : Component
     public float updateInterval = 0.2f;
     public float minDeadZone = 0.4f;
     public float maxDeadZone = 0.6f;
-    public float ratio = 0.5f;
+    public float ratio = RestRatio;
     public float elapsed;
+
+    // The lever starts mid-travel, inside its dead zone: no power moves until it is pushed.
+    private const float RestRatio = 0.5f;
 
     protected override void OnEnable()
     {
-        ratio = 0.5f;
+        ratio = RestRatio;
         elapsed = 0f;
     }
 

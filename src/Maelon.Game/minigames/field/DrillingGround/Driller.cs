@@ -32,12 +32,21 @@ public partial class Driller : StateMachine
     public Vector3 currentDrillPoint;
     public float vibrationCum;
     public bool keepClose;
+    // The camera's shake while the bit is in the ground: a short jolt per dig.
+    public float shakeDuration = 0.1f;
+    public float shakeStrength = 0.1f;
+    public int shakeVibrato = 1;
+    public float shakeRandomness = 30f;
 
     public readonly GameEvent onStart = new();
     public readonly GameEvent onFinishedDrilling = new();
     public readonly GameEvent<float> onDepthReached = new();
 
     private const float DefaultVibrationDelay = 0.3f;
+    // The lever's bottom aims a little past the goal depth, so a full pull is sure to reach it.
+    private const float BottomOvershoot = 0.1f;
+    // The top tenth of the lever's travel is where it rests: the drill is stopped there.
+    private const float StopZone = 0.9f;
 
     private Tween _shake;
 
@@ -88,9 +97,9 @@ public partial class Driller : StateMachine
     public void ControlDriller(float input)
     {
         input = Mathf.Clamp01(input);
-        float bottom = targetIdleY - goalDepth - 0.1f;
+        float bottom = targetIdleY - goalDepth - BottomOvershoot;
         desiredDepth = bottom + input * (targetIdleY - bottom);
-        if (input < 0.9f) StartDrill();
+        if (input < StopZone) StartDrill();
         else StopDrill();
     }
 
@@ -197,6 +206,6 @@ public partial class Driller : StateMachine
         if (camera is null) return;
         // Overlapping shakes would each start from a shaken place and walk the camera away; finish the last one first.
         _shake.Kill(complete: true);
-        _shake = camera.DoShakePosition(0.1f, 0.1f, 1, 30f, true);
+        _shake = camera.DoShakePosition(shakeDuration, shakeStrength, shakeVibrato, shakeRandomness, true);
     }
 }

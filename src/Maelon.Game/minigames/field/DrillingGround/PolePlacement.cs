@@ -17,8 +17,10 @@ public class PolePlacement : Component
     public Vector3 greenTopLocalPosition;
     public Vector3 sandTopLocalPosition;
 
+    private const float FinishedFraction = 0.75f;
+
     /// <summary>The depth at which the hole counts as finished.</summary>
-    public float MaxDepth => maxDepth * 0.75f;
+    public float MaxDepth => maxDepth * FinishedFraction;
 
     protected override void Start()
     {

@@ -12,6 +12,9 @@ public class TargetStandbyMachine : Component
     public float movementInterval = 0.1f;
     public Vector3 targetPosition;
 
+    // The move starts a moment after the call, so a target set later in the same frame is the one reached.
+    private const float StartDelay = 0.01f;
+
     public readonly GameEvent onMovedToTarget = new();
     public readonly GameEvent onStandBy = new();
 
@@ -36,7 +39,7 @@ public class TargetStandbyMachine : Component
 
     private IEnumerator MoveToTargetSoon()
     {
-        yield return new WaitForSeconds(0.01f);
+        yield return new WaitForSeconds(StartDelay);
         Transform.DoMove(targetPosition, movementInterval).OnComplete(OnMovedToTargetLocation);
     }
 }
