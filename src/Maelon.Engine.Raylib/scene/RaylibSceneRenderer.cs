@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly List<MeshRenderer> _outlineTargets = new(32);
     private readonly SceneLights _lights = new();
     private readonly SceneMeshGroups _groups = new();
+    private readonly SceneUnloadWatch _unloads = new();
     private SceneInstances _instances = null!;
     private LitShader _lit = null!;
     private OutlineShader _outline = null!;
@@ -49,6 +50,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         EnsureResources();
         MeshDrawCalls = 0;
+        _textures.BeginFrame();
         var registry = RenderRegistry.Of(world);
         var camera = Camera.Main;
         float aspect = width / (float)Math.Max(height, 1);
@@ -84,6 +86,19 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
         End3D();
         _meshes.EndFrame();
+        if (_unloads.TakeUnload(world)) ReleaseTexturesNotShown(registry);
+    }
+
+    /// <summary>After a scene unloaded: frees the textures that nothing still registered shows.</summary>
+    private void ReleaseTexturesNotShown(RenderRegistry registry)
+    {
+        var renderers = registry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+            foreach (var m in renderers[i].MaterialSlots) _textures.Mark(m?.MainTexture);
+        foreach (var b in _static.Batches) _textures.Mark(b.Material.MainTexture);
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++) _textures.Mark(sprites[i].Texture);
+        _textures.ReleaseUnmarked();
     }
 
     private void EnsureResources()

@@ -11,8 +11,8 @@ internal sealed class SceneParticles
 
     public SceneParticles(MaterialTextures textures)
     {
-        _dot = textures.Get(TextureGenerator.SoftDot(64, Color.White, 0.15f));
-        _coin = textures.Get(CoinTexture());
+        _dot = textures.GetPinned(TextureGenerator.SoftDot(64, Color.White, 0.15f));
+        _coin = textures.GetPinned(CoinTexture());
         _white = textures.White;
     }
 

@@ -23,6 +23,7 @@ internal sealed class RaylibUiRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly UiTextPainter _texts;
     private readonly MaterialTextures _textures = new();
+    private readonly SceneUnloadWatch _unloads = new();
     private List<DrawnItem> _drawn = new();
     private List<DrawnItem> _next = new();
     private readonly List<ScreenRect> _regions = new();
@@ -44,7 +45,15 @@ internal sealed class RaylibUiRenderer : IDisposable
         var ui = world.GetSystem<UiSystem>();
         if (ui is null || width <= 0 || height <= 0) return;
         var items = ui.Collect();
-        if (items.Count == 0) { _drawn.Clear(); return; }
+        _textures.BeginFrame();
+        bool unloaded = _unloads.TakeUnload(world);
+        if (items.Count == 0)
+        {
+            _drawn.Clear();
+            if (unloaded) _textures.ReleaseUnmarked();
+            return;
+        }
+        if (unloaded) ReleaseTexturesNotShown(items);
 
         // Loading a render texture unbinds the host's target, so note it (and flush what was drawn to it) first.
         Rlgl.DrawRenderBatchActive();
@@ -67,6 +76,14 @@ internal sealed class RaylibUiRenderer : IDisposable
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RColor.White);
         RL.EndBlendMode();
+    }
+
+    /// <summary>After a scene unloaded: frees the textures of images that are gone (a partial redraw does not draw every image).</summary>
+    private void ReleaseTexturesNotShown(IReadOnlyList<UiDrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Graphic is UiImage image) _textures.Mark(image.Texture);
+        _textures.ReleaseUnmarked();
     }
 
     /// <summary>
