@@ -22,8 +22,11 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         public int Slot;
         public int Instance;
         public bool ReachedByLamps;
+        public bool Mirrored;
         public ItemKind Kind;
     }
+
+    private const int CullFront = 0, CullBack = 1;
 
     private static readonly Comparison<TransparentItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
 
@@ -161,7 +164,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var b = batches[i];
             if (b.Pieces.Length == 0 || !view.IsVisible(b.Center, b.Radius)) continue;
             _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius), instanced: false);
-            DrawPieces(b.Pieces, b.Material.DoubleSided, -1, 0);
+            // Baked in world space, with the winding of mirrored members already flipped.
+            DrawPieces(b.Pieces, b.Material.DoubleSided, mirrored: false, -1, 0);
         }
     }
 
@@ -174,7 +178,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var pieces = _meshes.Get(g.Mesh);
             if (pieces.Length == 0) continue;
             _lit.Use(g.Material, _textures.Get(g.Material.MainTexture), g.ReachedByLamps, instanced: true);
-            DrawPieces(pieces, g.Material.DoubleSided, g.FirstInstance, g.Count);
+            DrawPieces(pieces, g.Material.DoubleSided, g.Mirrored, g.FirstInstance, g.Count);
         }
     }
 
@@ -193,7 +197,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             SceneBounds.Sphere(mesh, world, r.Transform.LossyScale, out var center, out float radius);
             if (!view.IsVisible(center, radius)) continue;
             var slots = r.MaterialSlots;
-            bool batched = _static.Contains(r), lamps = _lights.Reaches(center, radius);
+            bool batched = _static.Contains(r), lamps = _lights.Reaches(center, radius), mirrored = IsMirror(world);
             float depth = -1f;
             int instance = -1;
             for (int s = 0; s < slots.Length; s++)
@@ -202,7 +206,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 if (m is null) continue;
                 if (s == 0 && !m.IsTransparent)
                 {
-                    if (!batched) _groups.Add(mesh, m, lamps, world);
+                    if (!batched) _groups.Add(mesh, m, lamps, mirrored, world);
                     continue;
                 }
                 if (m.Color.A <= 0f) continue;
@@ -215,24 +219,35 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 _transparent.Add(new TransparentItem
                 {
                     Depth = depth - s * 1e-3f, Target = r, Slot = s, Instance = instance,
-                    ReachedByLamps = lamps, Kind = ItemKind.MeshSlot,
+                    ReachedByLamps = lamps, Mirrored = mirrored, Kind = ItemKind.MeshSlot,
                 });
             }
         }
         _groups.Finish(_instances, _textures);
     }
 
+    /// <summary>A transform with a negative determinant mirrors: its triangles wind the other way round on screen.</summary>
+    private static bool IsMirror(in Matrix4x4 world) => world.GetDeterminant() < 0f;
+
     // firstInstance −1: the pieces are in world space (static batches) and drawn without instances.
-    private void DrawPieces(Raylib_cs.Mesh[] pieces, bool doubleSided, int firstInstance, int instanceCount)
+    private void DrawPieces(Raylib_cs.Mesh[] pieces, bool doubleSided, bool mirrored, int firstInstance, int instanceCount)
     {
-        if (!doubleSided) Rlgl.EnableBackfaceCulling();
+        if (!doubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+            if (mirrored) Rlgl.SetCullFace(CullFront);
+        }
         for (int i = 0; i < pieces.Length; i++)
         {
             if (firstInstance < 0) SceneInstances.DrawWorldSpace(pieces[i]);
             else _instances.Draw(pieces[i], firstInstance, instanceCount);
         }
         MeshDrawCalls += pieces.Length;
-        if (!doubleSided) Rlgl.DisableBackfaceCulling();
+        if (!doubleSided)
+        {
+            if (mirrored) Rlgl.SetCullFace(CullBack);
+            Rlgl.DisableBackfaceCulling();
+        }
     }
 
     // Outlines -------------------------------------------------------------------------------------
@@ -241,7 +256,6 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         if (outlines.Count == 0) return;
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0); // front faces: only the shell behind the object shows
         for (int i = 0; i < outlines.Count; i++)
         {
             var o = outlines[i];
@@ -253,13 +267,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 if (r.Mesh is not { } mesh) continue;
                 var pieces = _meshes.Get(mesh);
                 _outline.Set(o.Color, mesh.BoundsCenter, o.Width, width, height);
-                var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+                var world = r.Transform.LocalToWorld;
+                // Cull the faces towards the camera, so only the shell behind the object shows.
+                Rlgl.SetCullFace(IsMirror(world) ? CullBack : CullFront);
+                var transform = Matrix4x4.Transpose(world);
                 for (int p = 0; p < pieces.Length; p++) Rl.DrawMesh(pieces[p], _outline.Material, transform);
                 MeshDrawCalls += pieces.Length;
             }
         }
         _outlineTargets.Clear();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -299,7 +316,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                     var pieces = _meshes.Get(r.Mesh!);
                     var m = r.MaterialSlots[item.Slot]!;
                     _lit.Use(m, _textures.Get(m.MainTexture), item.ReachedByLamps, instanced: true);
-                    DrawPieces(pieces, m.DoubleSided, item.Instance, 1);
+                    DrawPieces(pieces, m.DoubleSided, item.Mirrored, item.Instance, 1);
                     break;
                 }
                 case ItemKind.Sprite:

@@ -17,6 +17,8 @@ internal sealed class SceneMeshGroups
         public Mesh Mesh = null!;
         public Material Material = null!;
         public bool ReachedByLamps;
+        /// <summary>Its transforms mirror (negative determinant): the winding on screen flips, so the culled face does too.</summary>
+        public bool Mirrored;
         public int Build;
         public uint TextureId;
         public int Serial;
@@ -26,13 +28,14 @@ internal sealed class SceneMeshGroups
         public int Count;
     }
 
-    private readonly record struct Key(Mesh Mesh, Material Material, bool Lamps);
+    private readonly record struct Key(Mesh Mesh, Material Material, bool Lamps, bool Mirrored);
 
     private sealed class KeyComparer : IEqualityComparer<Key>
     {
-        public bool Equals(Key a, Key b) => ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material) && a.Lamps == b.Lamps;
+        public bool Equals(Key a, Key b) =>
+            ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material) && a.Lamps == b.Lamps && a.Mirrored == b.Mirrored;
         public int GetHashCode(Key k) =>
-            HashCode.Combine(RuntimeHelpers.GetHashCode(k.Mesh), RuntimeHelpers.GetHashCode(k.Material), k.Lamps);
+            HashCode.Combine(RuntimeHelpers.GetHashCode(k.Mesh), RuntimeHelpers.GetHashCode(k.Material), k.Lamps, k.Mirrored);
     }
 
     private static readonly Comparison<Group> DrawOrder = static (a, b) =>
@@ -54,12 +57,12 @@ internal sealed class SceneMeshGroups
         _active.Clear();
     }
 
-    public void Add(Mesh mesh, Material material, bool reachedByLamps, in Matrix4x4 world)
+    public void Add(Mesh mesh, Material material, bool reachedByLamps, bool mirrored, in Matrix4x4 world)
     {
-        var key = new Key(mesh, material, reachedByLamps);
+        var key = new Key(mesh, material, reachedByLamps, mirrored);
         if (!_groups.TryGetValue(key, out var g))
         {
-            g = new Group { Mesh = mesh, Material = material, ReachedByLamps = reachedByLamps, Serial = _serial++ };
+            g = new Group { Mesh = mesh, Material = material, ReachedByLamps = reachedByLamps, Mirrored = mirrored, Serial = _serial++ };
             _groups[key] = g;
         }
         if (g.LastUsed != _frame)

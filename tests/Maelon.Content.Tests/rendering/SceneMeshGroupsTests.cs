@@ -60,7 +60,7 @@ public sealed class SceneMeshGroupsTests : IDisposable
     {
         _instances.Begin();
         _groups.Begin();
-        foreach (var (mesh, material, lamps, x) in renderers) _groups.Add(mesh, material, lamps, Matrix4x4.CreateTranslation(x, 0, 0));
+        foreach (var (mesh, material, lamps, x) in renderers) _groups.Add(mesh, material, lamps, mirrored: false, Matrix4x4.CreateTranslation(x, 0, 0));
         _groups.Finish(_instances, _textures);
     }
 
