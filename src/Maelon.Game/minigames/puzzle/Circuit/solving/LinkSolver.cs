@@ -16,6 +16,10 @@ public readonly record struct LinkResult(LinkOutcome Outcome, LinkSolution? Solu
 public sealed class LinkSolver
 {
     private const int Free = -1;
+    /// <summary>Rounds of the router's fast try before the search.</summary>
+    public const int RouterRounds = 60;
+    /// <summary>Orders of the wires the router tries.</summary>
+    public const int RouterOrders = 8;
 
     private readonly LinkBoard _board;
     private readonly int _w, _n, _k;
@@ -26,7 +30,7 @@ public sealed class LinkSolver
     private readonly int[][]? _dist;     // per circuit, cells from its far end (shortest-wire mode)
     private readonly int[] _trailCell, _trailCircuit, _trailPrev;
     private int _trail;
-    private readonly int[] _comp, _queue;
+    private readonly int[] _comp, _queue, _step;
     private readonly int[] _moves;       // scratch: up to 4 moves per depth
     private readonly long _nodeLimit;
     private long _nodes;
@@ -67,6 +71,7 @@ public sealed class LinkSolver
         _trailPrev = new int[_n + _k];
         _comp = new int[_n];
         _queue = new int[_n];
+        _step = new int[_n];
         _moves = new int[(_n + 1) * 4];
         if (shortestWires) _dist = Enumerable.Range(0, _k).Select(DistancesFromFar).ToArray();
     }
@@ -84,13 +89,35 @@ public sealed class LinkSolver
     {
         if (board.Fault() is not null) return new LinkResult(LinkOutcome.NoSolution, null, 0);
         var s = new LinkSolver(board, shortest, nodeLimit);
+        if (!shortest && s.TryRouter() is { } routed) return new LinkResult(LinkOutcome.Solved, routed, 0);
         bool found;
-        try { found = s.Search(0); }
+        try { found = s.Search(0, -1); }
         catch (OperationCanceledException) { return new LinkResult(LinkOutcome.GaveUp, null, s._nodes); }
         return found ? new LinkResult(LinkOutcome.Solved, s.Read(), s._nodes) : new LinkResult(LinkOutcome.NoSolution, null, s._nodes);
     }
 
-    private bool Search(int depth)
+    /// <summary>
+    /// The router's fast try, in several orders of the wires: as given, longest first, shortest first, then
+    /// shuffled (from a fixed seed, so a board is always solved the same way).
+    /// </summary>
+    private LinkSolution? TryRouter()
+    {
+        var router = new LinkRouter(_board, _nb);
+        var order = Enumerable.Range(0, _k).ToArray();
+        var rng = new PuzzleRandom((ulong)_n * 7919UL + (ulong)_k);
+        for (int attempt = 0; attempt < RouterOrders; attempt++)
+        {
+            if (attempt == 1) Array.Sort(order, (x, y) => Span(y).CompareTo(Span(x)));
+            else if (attempt == 2) Array.Reverse(order);
+            else if (attempt > 2) rng.Shuffle(order);
+            if (router.Route(RouterRounds, order) is { } routed && routed.IsValidFor(_board)) return routed;
+        }
+        return null;
+    }
+
+    private int Span(int k) => Distance(_board.Ends[k].A, _board.Ends[k].B);
+
+    private bool Search(int depth, int current)
     {
         if (++_nodes > _nodeLimit) throw new OperationCanceledException();
         int mark = _trail;
@@ -101,7 +128,7 @@ public sealed class LinkSolver
             if (NextToFar(k))
             {
                 Finish(k);
-                k = -1; // a finished wire frees no cell but may leave others with fewer ways: count again
+                k = -1; // a finished wire may leave others with fewer ways on: count again
                 best = -1;
                 bestCount = int.MaxValue;
                 continue;
@@ -113,13 +140,15 @@ public sealed class LinkSolver
         if (_open == 0) return true;
         if (!AllReachable()) { Undo(mark); return false; }
 
+        // A forced move goes first; otherwise the wire being drawn goes on, so one wire is laid at a time.
+        if (bestCount > 1 && current >= 0 && !_done[current]) best = current;
         int baseIndex = depth * 4;
         int moves = OrderedMoves(best, baseIndex);
         for (int i = 0; i < moves; i++)
         {
             int inner = _trail;
             Move(best, _moves[baseIndex + i]);
-            if (Search(depth + 1)) return true;
+            if (Search(depth + 1, bestCount > 1 ? best : current)) return true;
             Undo(inner);
         }
         Undo(mark);
@@ -152,22 +181,41 @@ public sealed class LinkSolver
         return count;
     }
 
-    /// <summary>The legal moves of wire k, nearest to its far end first, then those with fewer free sides.</summary>
+    /// <summary>The legal moves of wire k, nearest to its far end through free cells first, then those with fewer free sides.</summary>
     private int OrderedMoves(int k, int at)
     {
+        FreeDistances(_far[k]);
         int h = _head[k], count = 0;
         Span<int> score = stackalloc int[4];
         for (int d = 0; d < 4; d++)
         {
             int to = _nb[h * 4 + d];
             if (!Legal(k, h, to)) continue;
-            int s = Distance(to, _far[k]) * 8 + FreeSides(to);
+            int s = _step[to] * 8 + FreeSides(to);
             int i = count++;
             while (i > 0 && score[i - 1] > s) { score[i] = score[i - 1]; _moves[at + i] = _moves[at + i - 1]; i--; }
             score[i] = s;
             _moves[at + i] = to;
         }
         return count;
+    }
+
+    /// <summary>Steps from <paramref name="far"/> to every free cell through free cells (unreached: a large number).</summary>
+    private void FreeDistances(int far)
+    {
+        Array.Fill(_step, int.MaxValue / 16);
+        int read = 0, write = 0;
+        _step[far] = 0;
+        _queue[write++] = far;
+        while (read < write)
+        {
+            int c = _queue[read++];
+            for (int d = 0; d < 4; d++)
+            {
+                int m = _nb[c * 4 + d];
+                if (m >= 0 && _occ[m] == Free && _step[m] > _step[c] + 1) { _step[m] = _step[c] + 1; _queue[write++] = m; }
+            }
+        }
     }
 
     private int Distance(int a, int b) => Math.Abs(a / _w - b / _w) + Math.Abs(a % _w - b % _w);
