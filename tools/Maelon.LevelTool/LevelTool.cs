@@ -12,6 +12,7 @@ public static class LevelTool
     public static readonly IReadOnlyList<IToolKind> Kinds =
     [
         new MakeConnectionTool(),
+        new CircuitTool(),
     ];
 
     public static string Usage => $"""

@@ -9,11 +9,14 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class CircuitArt
 {
-    public static readonly Material Board = new(Color.Rgb(30, 110, 74), "Circuit board");
-    public static readonly Material Frame = new(Color.Rgb(22, 70, 50), "Circuit board frame");
-    public static readonly Material Pad = new(Color.Rgb(214, 226, 206), "Solder pad");
-    public static readonly Material Chip = new(Color.Rgb(38, 40, 48), "Chip");
-    public static readonly Material Pin = new(Color.Rgb(196, 200, 208), "Chip pin");
+    // Flat colours: the board reads the same under the city's light and without it.
+    public static readonly Material Board = Flat(Color.Rgb(34, 128, 86), "Circuit board");
+    public static readonly Material Frame = Flat(Color.Rgb(24, 84, 60), "Circuit board frame");
+    public static readonly Material Pad = Flat(Color.Rgb(226, 234, 214), "Solder pad");
+    public static readonly Material Chip = Flat(Color.Rgb(44, 46, 56), "Chip");
+    public static readonly Material Pin = Flat(Color.Rgb(206, 210, 218), "Chip pin");
+
+    public static Material Flat(Color color, string name) => new(color, name) { Unlit = true };
 
     /// <summary>How one circuit looks: its colour and the symbol that goes with it.</summary>
     public sealed record Look(Color Color, WiringSymbols.Shape Shape, Material Dot, Material Symbol, Material Mark);
@@ -45,9 +48,9 @@ public static class CircuitArt
         var shape = ShapeOf(color);
         var symbol = WiringSymbols.Make(shape);
         look = new Look(c, shape,
-            Dot: new Material(c, $"Circuit dot {color}"),
-            Symbol: new Material(c, $"Circuit symbol {color}") { MainTexture = symbol, DoubleSided = true },
-            Mark: new Material(Color.Lerp(c, Color.White, 0.35f), $"Circuit wire mark {color}") { MainTexture = symbol, DoubleSided = true });
+            Dot: Flat(c, $"Circuit dot {color}"),
+            Symbol: new Material(c, $"Circuit symbol {color}") { MainTexture = symbol, DoubleSided = true, Unlit = true },
+            Mark: new Material(Color.Lerp(c, Color.White, 0.45f), $"Circuit wire mark {color}") { MainTexture = symbol, DoubleSided = true, Unlit = true });
         Looks[color] = look;
         return look;
     }

@@ -17,6 +17,7 @@ public static class JobBuilders
         new(JobKinds.MeterReading) { Layout = MeterReadingLayout.Build },
         new(JobKinds.ControlRoom) { Layout = ControlRoomLayout.Build },
         new(JobKinds.MakeConnection) { Levels = Levels.MakeConnectionLevels.Kind.ShippedScenes() },
+        new(JobKinds.Circuit) { Levels = Levels.CircuitLevels.Kind.ShippedScenes() },
     ];
 
     public static JobBuilder? Of(GameType game)

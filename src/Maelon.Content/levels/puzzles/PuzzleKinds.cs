@@ -12,6 +12,7 @@ public static class PuzzleKinds
     public static readonly IReadOnlyList<IPuzzleKind> All =
     [
         MakeConnectionLevels.Kind,
+        CircuitLevels.Kind,
     ];
 
     public static IPuzzleKind? Of(GameType game) => All.FirstOrDefault(k => k.Game == game);

@@ -1,3 +1,5 @@
+using Maelon.Game;
+
 namespace Circuit;
 
 /// <summary>How a board is generated: its size, its number of circuits and how long each hidden wire may grow.</summary>
@@ -13,7 +15,7 @@ public static class LinkGenerator
     public const int WireTries = 40;
 
     /// <summary>A board of the shape, and the wires it was made from (one solution); null when no try fitted.</summary>
-    public static (LinkBoard Board, LinkSolution Wires)? Generate(LinkShape shape, Random rng, int boardTries = 200)
+    public static (LinkBoard Board, LinkSolution Wires)? Generate(LinkShape shape, ref PuzzleRandom rng, int boardTries = 200)
     {
         int n = shape.Width * shape.Height;
         var occ = new int[n];
@@ -25,7 +27,7 @@ public static class LinkGenerator
             for (int k = 0; k < shape.Circuits; k++)
             {
                 int[]? path = null;
-                for (int t = 0; t < WireTries && path is null; t++) path = Walk(shape, occ, k, rng, walk);
+                for (int t = 0; t < WireTries && path is null; t++) path = Walk(shape, occ, k, ref rng, walk);
                 if (path is null) break;
                 paths.Add(path);
             }
@@ -36,12 +38,12 @@ public static class LinkGenerator
         return null;
     }
 
-    private static int[]? Walk(LinkShape shape, int[] occ, int k, Random rng, List<int> walk)
+    private static int[]? Walk(LinkShape shape, int[] occ, int k, ref PuzzleRandom rng, List<int> walk)
     {
         int w = shape.Width, n = occ.Length;
-        int start = rng.Next(n);
+        int start = rng.Range(0, n);
         if (occ[start] != -1) return null;
-        int target = shape.MinCells + rng.Next(Math.Max(1, Math.Min(shape.MaxCells, n) - shape.MinCells + 1));
+        int target = rng.Range(shape.MinCells, Math.Max(shape.MinCells, Math.Min(shape.MaxCells, n)) + 1);
         walk.Clear();
         walk.Add(start);
         occ[start] = k;
@@ -52,7 +54,7 @@ public static class LinkGenerator
             foreach (int next in Neighbours(head, w, shape.Height))
                 if (next >= 0 && occ[next] == -1 && !TouchesOwn(next, head, k, occ, w, shape.Height)) options[count++] = next;
             if (count == 0) break;
-            int pick = options[rng.Next(count)];
+            int pick = options[rng.Range(0, count)];
             occ[pick] = k;
             walk.Add(pick);
         }

@@ -1,3 +1,5 @@
+using Maelon.Game;
+
 namespace Circuit;
 
 /// <summary>What a solve found: a solution, proof that there is none, or that it ran out of search nodes.</summary>
