@@ -20,6 +20,9 @@ public static class DigNPolControls
 
     public static readonly Vector3 RailBottom = new(0.4f, -0.92f, Depth);
     public static readonly Vector3 RailTop = new(0.4f, -0.54f, Depth);
+    public const float KnobRadius = 0.055f;
+    /// <summary>The knob looks fully down once its ball reaches the rail's bottom end: from there on it is a full pull.</summary>
+    public static float FullPullZone => KnobRadius / Vector3.Distance(RailBottom, RailTop);
     public static readonly Vector3 StickCenter = new(0f, -0.8f, Depth);
     public const float StickRadius = 0.12f;
     public static readonly Vector3 OffScreen = new(0f, -1.3f, 0f);
@@ -77,7 +80,7 @@ public static class DigNPolControls
         rail.mover = knob.Transform;
         rail.LayOut();
         PartKit.Box(knob.Transform, "Stem", DigNPolArt.DarkMetal, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.05f, 0.05f));
-        PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, new Vector3(0f, 0f, -0.03f), new Vector3(0.11f));
+        PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, DigNPolArt.KnobRed, new Vector3(0f, 0f, -0.03f), new Vector3(KnobRadius * 2f));
         PartKit.Part(knob.Transform, "Shine", PrimitiveType.Sphere, DigNPolArt.KnobShine, new Vector3(-0.018f, 0.022f, -0.075f), new Vector3(0.03f));
         knob.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
         var movable = knob.AddComponent<Movable>(m => m.speed = 3.5f);

@@ -57,6 +57,7 @@ public static class DigNPolLayout
         var grabberStandBy = PartKit.Point(controls.Rig, "Grabber Stand-by", DigNPolGrabber.Offset + new Vector3(0f, 0f, 9f));
         var drill = DigNPolDrill.Build(job.Transform, game, holes[0], drillStandBy, controls.Rig);
         drill.percentage = controls.Percentage;
+        drill.fullPullZone = DigNPolControls.FullPullZone;
         var grabber = DigNPolGrabber.Build(job.Transform, game, holes[0], grabberStandBy);
         var ground = Ground(job.Transform, holes);
         var tutor = DigNPolTutorHand.Build(controls.Holder, controls.Bars);

@@ -53,20 +53,21 @@ public class DroppableAxisDragger : AxisDragger
 
     private IEnumerator FallBack(Railing rail, Movable knob)
     {
-        // Taken again here (the rest point of a rail on a moving panel moves with it).
         anchorPosition = AnchorPoint();
         float length = rail.direction.Length();
         if (length <= 0f) yield break;
         float remaining = Vector3.Distance(knob.Transform.Position, anchorPosition) / length;
         _running = true;
-        var from = knob.Transform.Position;
+        // Kept in the rail's own space: a rail on a sliding panel carries its rest point and the fall's start along.
+        var from = rail.Transform.InverseTransformPoint(knob.Transform.Position);
         while (remaining > 0f && _running)
         {
             yield return null;
             if (!_running) break;
             remaining -= Time.DeltaTime * droppingSpeed;
             float w = Mathf.Clamp01(Curve.Sample(dropDownCurve, remaining, Lerp));
-            knob.targetPosition = anchorPosition + (from - anchorPosition) * w;
+            anchorPosition = AnchorPoint();
+            knob.targetPosition = anchorPosition + (rail.Transform.TransformPoint(from) - anchorPosition) * w;
             onDragged.Invoke(Vector3.Distance(knob.Transform.Position, rail.Transform.Position) / length);
         }
         _running = false;

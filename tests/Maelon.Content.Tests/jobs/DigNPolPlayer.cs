@@ -10,9 +10,10 @@ namespace Maelon.Content.Tests.Jobs;
 /// Plays the dig-and-pole job of the city with the pointer only, as a player would: the find-job button,
 /// the lever pulled down and held (taken again after an overheat), the joystick pushed towards the hole,
 /// and the plain claim on the completion panel, each after <paramref name="reactionTime"/> seconds of looking.
+/// The lever is pulled to <paramref name="leverPull"/> of the rail below its top (past 1 is past the bottom end).
 /// Call <see cref="Tick"/> once per frame.
 /// </summary>
-public sealed class DigNPolPlayer(ScriptedInput input, float reactionTime = 0f)
+public sealed class DigNPolPlayer(ScriptedInput input, float reactionTime = 0f, float leverPull = 1.3f)
 {
     public enum Phase { City, Lever, Drilling, Stick, Steering, Panel, Done }
 
@@ -21,6 +22,8 @@ public sealed class DigNPolPlayer(ScriptedInput input, float reactionTime = 0f)
     public int LeverLost { get; private set; }
     public int Steers { get; private set; }
     public List<string> Moves { get; } = new();
+    /// <summary>Raised as the finger goes down on the lever knob, before it moves.</summary>
+    public event Action<DigAndPoleFlow>? LeverGrabbing;
 
     private float _readySince = -1f;
 
@@ -43,8 +46,9 @@ public sealed class DigNPolPlayer(ScriptedInput input, float reactionTime = 0f)
                 if (!lever.GameObject.ActiveInHierarchy || lever.GetComponent<Collider>() is not { Enabled: true } || !Settled(flow)) return;
                 if (!Waited(reactionTime)) return;
                 _readySince = -1f;
+                LeverGrabbing?.Invoke(flow);
                 var top = Screen(lever.Transform.Position);
-                var bottom = Screen(lever.railing!.Transform.Position - (lever.railing.end!.Position - lever.railing.Transform.Position) * 0.3f);
+                var bottom = Screen(lever.railing!.PointAt(1f - leverPull));
                 input.Drag([top, bottom], 12, release: false);
                 Moves.Add("lever down");
                 LeverPulls++;

@@ -88,4 +88,35 @@ public class JoystickAndLeverTests
         Assert.True(lever.beingDragged);
         Assert.Equal(caught.Y, knob.Transform.Position.Y, 1);
     }
+
+    [Fact]
+    public void A_lever_on_a_panel_sliding_during_its_fall_comes_to_rest_at_the_top_of_its_rail()
+    {
+        using var f = new DragFixture();
+        var panel = f.World.Create("Panel").Transform;
+        var railObject = f.World.Create("Rail", new Vector3(0f, -2f, 0f), panel);
+        var rail = railObject.AddComponent<Railing>();
+        rail.start = railObject.Transform;
+        rail.end = f.World.Create("End", new Vector3(0f, 2f, 0f), panel).Transform;
+        rail.moverPosition = 1f;
+        var knob = f.Knob("Knob", new Vector3(0f, -1f, 0f), speed: 20f, parent: panel);
+        knob.GameObject.SetActive(false);
+        var lever = knob.GameObject.AddComponent<DroppableAxisDragger>();
+        (lever.railing, lever.movable) = (rail, knob);
+
+        // Switched on off screen, the panel slides in while the knob falls back (as the lever panel does after each pole).
+        var slide = new Vector3(3f, -5f, 0f);
+        panel.Position = slide;
+        knob.GameObject.SetActive(true);
+        for (int i = 0; i < 10; i++)
+        {
+            f.World.Step();
+            panel.Position = slide * (1f - (i + 1) / 10f);
+        }
+        f.World.StepSeconds(2f);
+
+        Assert.False(lever.IsFalling);
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 0f), knob.Transform.LocalPosition) < 1e-4f, $"knob rests at {knob.Transform.LocalPosition}");
+        Assert.Equal(new Vector3(0f, 2f, 0f), lever.anchorPosition);
+    }
 }

@@ -7,14 +7,21 @@ namespace Maelon.Game.Tests.DigNPol;
 public class DrillingTests
 {
     [Theory]
-    [InlineData(-1f, DrillFixture.IdleY - 3.1f, true)]
-    [InlineData(0f, DrillFixture.IdleY - 3.1f, true)]
-    [InlineData(0.5f, DrillFixture.IdleY - 1.55f, true)]
-    [InlineData(0.9f, DrillFixture.IdleY - 0.31f, false)]
-    [InlineData(3f, DrillFixture.IdleY, false)]
-    public void The_lever_sets_how_low_the_bit_may_aim_and_drills_below_nine_tenths(float lever, float lowest, bool drilling)
+    [InlineData(-1f, 0f, DrillFixture.IdleY - 3.1f, true)]
+    [InlineData(0f, 0f, DrillFixture.IdleY - 3.1f, true)]
+    [InlineData(0.5f, 0f, DrillFixture.IdleY - 1.55f, true)]
+    [InlineData(0.9f, 0f, DrillFixture.IdleY - 0.31f, false)]
+    [InlineData(3f, 0f, DrillFixture.IdleY, false)]
+    // With the bottom quarter of the rail counting as a full pull, the rest of the rail spans the whole depth.
+    [InlineData(0.1f, 0.25f, DrillFixture.IdleY - 3.1f, true)]
+    [InlineData(0.25f, 0.25f, DrillFixture.IdleY - 3.1f, true)]
+    [InlineData(0.625f, 0.25f, DrillFixture.IdleY - 1.55f, true)]
+    [InlineData(0.9f, 0.25f, DrillFixture.IdleY - 3.1f * 0.1f / 0.75f, false)]
+    [InlineData(1f, 0.25f, DrillFixture.IdleY, false)]
+    public void The_lever_sets_how_low_the_bit_may_aim_and_drills_below_nine_tenths(float lever, float fullPullZone, float lowest, bool drilling)
     {
         using var f = new DrillFixture();
+        f.Driller.fullPullZone = fullPullZone;
         f.Start();
         f.UntilInControl();
         f.Driller.ControlDriller(lever);
@@ -157,5 +164,23 @@ public class DrillingTests
         f.Driller.ControlDriller(0.2f);
         Assert.True(f.Sounds.drilling.IsPlaying);
         Assert.Equal(new Vector3(4f, 0f, 0f), f.Driller.Transform.Position);
+    }
+
+    [Fact]
+    public void The_depth_reads_nought_at_each_new_spot_until_the_bit_digs_there()
+    {
+        using var f = new DrillFixture(spots: 2);
+        f.Driller.percentage = new GameObject("Percentage", f.Job.Transform).AddComponent<TextMesh3D>();
+        f.Start();
+        f.UntilInControl();
+        f.Driller.ControlDriller(0f);
+        Assert.True(f.StepUntil(() => f.Driller.state == f.Driller.movingOut, 15f));
+        Assert.Equal("100%", f.Driller.percentage.Text);
+
+        f.Driller.MovedOut();
+        f.Driller.ToNextPoint();
+        Assert.Equal("0%", f.Driller.percentage.Text);
+        f.UntilInControl();
+        Assert.Equal("0%", f.Driller.percentage.Text);
     }
 }

@@ -37,6 +37,11 @@ public partial class Driller : StateMachine
     public float shakeStrength = 0.1f;
     public int shakeVibrato = 1;
     public float shakeRandomness = 30f;
+    /// <summary>
+    /// The bottom part of the lever's rail (a fraction of it) that counts as fully pulled: once the knob looks
+    /// down, the bit may go all the way. Above it the lever's travel maps evenly onto the rest of the depth.
+    /// </summary>
+    public float fullPullZone;
 
     public readonly GameEvent onStart = new();
     public readonly GameEvent onFinishedDrilling = new();
@@ -91,6 +96,7 @@ public partial class Driller : StateMachine
             movementMachine.onMovedToTarget.AddListener(GiveControlToPlayer);
         }
         this.goalDepth = goalDepth;
+        ShowPercentage(0f);
     }
 
     /// <summary>The lever's value: 1 at the top of its rail (drill stopped), 0 at the bottom (deepest aim).</summary>
@@ -98,10 +104,14 @@ public partial class Driller : StateMachine
     {
         input = Mathf.Clamp01(input);
         float bottom = targetIdleY - goalDepth - BottomOvershoot;
-        desiredDepth = bottom + input * (targetIdleY - bottom);
+        desiredDepth = bottom + DepthShare(input) * (targetIdleY - bottom);
         if (input < StopZone) StartDrill();
         else StopDrill();
     }
+
+    /// <summary>The lever's share of the depth range: 0 anywhere in the full-pull zone, 1 at the top.</summary>
+    private float DepthShare(float input) =>
+        fullPullZone <= 0f ? input : fullPullZone >= 1f ? 0f : Mathf.Clamp01((input - fullPullZone) / (1f - fullPullZone));
 
     public void StartDrill()
     {
