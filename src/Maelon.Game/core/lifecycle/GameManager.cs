@@ -61,7 +61,7 @@ public class GameManager : Component
         try
         {
             index++;
-            Log.Info($"LEVEL COMPLETE {index}" % Colorize.Green);
+            Log.Debug($"LEVEL COMPLETE {index}" % Colorize.Green);
             onLevelFinished.Invoke();
             var confetti = FindObjectOfType<ConfettiManager>();
             if (confetti is null) Log.Warning("No confetti in the loaded scenes.");

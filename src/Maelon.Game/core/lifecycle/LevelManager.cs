@@ -26,14 +26,14 @@ public sealed class LevelManager
     public void LevelStarted()
     {
         Analytics.SendProgressionEvent(ProgressionStatus.Start, LifetimeLevelName());
-        Log.Info("~~Level Started!!");
+        Log.Debug("~~Level Started!!");
     }
 
     /// <summary>Moves the sequence index, the city level and the lifetime level on by one.</summary>
     public void LevelUp()
     {
         Analytics.SendProgressionEvent(ProgressionStatus.Complete, LifetimeLevelName());
-        Log.Info("~~Level Completed!!");
+        Log.Debug("~~Level Completed!!");
         NewWorkflowLevels._instance?.SaveCurrentProgress();
         Prefs.SetInt(levelString, SavedCount.AddSaturating(currLevel, 1));
         SavedCount.Add(DataVariables.SDK_LEVEL, 1);
@@ -42,7 +42,7 @@ public sealed class LevelManager
     public void LevelFail()
     {
         Analytics.SendProgressionEvent(ProgressionStatus.Fail, LifetimeLevelName());
-        Log.Info("~~Level Failed!!");
+        Log.Debug("~~Level Failed!!");
     }
 
     /// <summary>A reward between the bounds; the upper bound itself is never drawn.</summary>

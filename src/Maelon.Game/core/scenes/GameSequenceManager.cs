@@ -28,7 +28,7 @@ public class GameSequenceManager : Component
         strUnlockLevelSequence = ConvertToString(unlockLevelSequence);
         strUnlockableBuilidngIndexes = ConvertToString(unlockableBuildingIndexes);
         filePath = Application.DataPath + "/" + fileName;
-        Log.Info("File path " + filePath);
+        Log.Debug("File path " + filePath);
     }
 
     protected override void OnDestroy()

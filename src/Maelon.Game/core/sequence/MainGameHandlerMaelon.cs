@@ -67,7 +67,7 @@ public partial class MainGameHandlerMaelon : Component
             sType = step.sequenceType;
             gType = step.gameType;
             bType = step.buildingType;
-            Log.Info($"Step {currentLevel}: {sType} {gType} {bType}");
+            Log.Debug($"Step {currentLevel}: {sType} {gType} {bType}");
             bType = ResolveRank(bType);
             StartStep(step);
             return;

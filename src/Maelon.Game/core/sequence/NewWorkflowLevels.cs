@@ -55,7 +55,7 @@ public class NewWorkflowLevels : Component
     public void GameStarted()
     {
         CheckActivity();
-        Log.Info($"Sequence index {CurrentIndex}");
+        Log.Debug($"Sequence index {CurrentIndex}");
     }
 
     /// <summary>Applies what the current step requires.</summary>
