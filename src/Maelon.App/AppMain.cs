@@ -43,7 +43,8 @@ public static class AppMain
         }
 
         DataFolders folders;
-        try { folders = DataFolders.FromEnvironment(options.DataDir).EnsureWritable(); }
+        // Only the saves' folder must be writable; without a usable state folder the log stays on the console.
+        try { folders = DataFolders.FromEnvironment(options.DataDir); DataFolders.EnsureWritable(folders.Data); }
         catch (IOException ex)
         {
             stderr.WriteLine($"maelon: {ex.Message}");

@@ -53,7 +53,7 @@ public class AppMainTests
 
             var lines = stderr.ToString().TrimEnd().Split('\n');
             Assert.Equal($"maelon: the data folder \"{dir}\" is in use by another running Maelon City (process {Environment.ProcessId}); close it or choose another folder with --data-dir.", Assert.Single(lines));
-            Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(dir, "logs"))); // the first one's log is not rotated
+            Assert.False(Directory.Exists(Path.Combine(dir, "logs")), "the second instance touched the log folder");
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
@@ -100,6 +100,19 @@ public class AppMainTests
             Assert.Equal(1, code);
             var last = File.ReadAllLines(Path.Combine(dir, FileLogSink.DefaultFileName)).Last(l => l.Contains("[Error]") || l.Contains("[Info]"));
             Assert.Contains("Maelon City stopped: System.InvalidOperationException: the window went away", last);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void A_file_where_the_log_folder_goes_leaves_the_console_log()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-log-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "logs"), "not a folder");
+            Assert.Equal(7, AppMain.RunLogged(Path.Combine(dir, "logs"), () => 7));
+            Assert.Equal("not a folder", File.ReadAllText(Path.Combine(dir, "logs")));
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
