@@ -63,7 +63,8 @@ public sealed class InputState
         bool held = _raw.PointerHeld;
         bool pressed = held && !_prevHeld;
         bool released = !held && _prevHeld;
-        if (!held && !_prevHeld && _raw.PointerPresses > 0)
+        // Both edges are asked for: a source whose events run ahead of its states may have seen only the press.
+        if (!held && !_prevHeld && _raw.PointerPresses > 0 && _raw.PointerReleases > 0)
             pressed = released = true;
         else if (held && _prevHeld && _raw.PointerReleases > 0 && _raw.PointerPresses > 0)
         {

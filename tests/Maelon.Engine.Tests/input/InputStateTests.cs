@@ -61,6 +61,35 @@ public class InputStateTests
         Assert.False(input.PointerReleased);
     }
 
+    /// <summary>Plays frames of raw device data as given.</summary>
+    private sealed class RawFrames(params (bool Held, int Presses, int Releases)[] frames) : IInputSource
+    {
+        private int _next;
+        public void Poll(RawInput into, int frame)
+        {
+            var (held, presses, releases) = frames[Math.Min(_next++, frames.Length - 1)];
+            into.PointerHeld = held;
+            into.PointerPresses = presses;
+            into.PointerReleases = releases;
+        }
+    }
+
+    [Fact]
+    public void A_press_event_that_runs_ahead_of_the_held_state_is_one_press_not_a_tap_and_a_press()
+    {
+        using var tw = new TestWorld();
+        var input = tw.World.Input;
+        input.Source = new RawFrames((false, 1, 0), (true, 0, 0), (false, 0, 1), (false, 0, 0));
+        int presses = 0, releases = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            tw.Step();
+            presses += input.PointerPressed ? 1 : 0;
+            releases += input.PointerReleased ? 1 : 0;
+        }
+        Assert.Equal((1, 1), (presses, releases));
+    }
+
     [Fact]
     public void Named_hold_buttons_report_down_held_and_up()
     {
