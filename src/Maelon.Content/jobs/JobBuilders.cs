@@ -16,6 +16,7 @@ public static class JobBuilders
         new(JobKinds.ConnectWire) { Layout = WiringSite.Build },
         new(JobKinds.MeterReading) { Layout = MeterReadingLayout.Build },
         new(JobKinds.ControlRoom) { Layout = ControlRoomLayout.Build },
+        new(JobKinds.WireCleaning) { Layout = CleaningLayout.Build },
         new(JobKinds.MakeConnection) { Levels = Levels.MakeConnectionLevels.Kind.ShippedScenes() },
         new(JobKinds.Circuit) { Levels = Levels.CircuitLevels.Kind.ShippedScenes() },
     ];

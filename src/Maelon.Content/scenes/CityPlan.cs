@@ -70,7 +70,17 @@ public sealed record CityPlan
     public MeterRowPlan? MeterRow { get; init; }
     /// <summary>The houses and desk of the control-room job, or none.</summary>
     public ControlRoomPlan? ControlRoom { get; init; }
+    /// <summary>The power line of the wire-cleaning job, or none.</summary>
+    public CleaningLinePlan? CleaningLine { get; init; }
 }
+
+/// <summary>
+/// The wire-cleaning job of a city: the line's poles on the ground in the order the engineer travels (two or
+/// more stretches), the lumps of dirt on each stretch (fractions along it), the spark bursts sent from the
+/// far end (sizes taken in turn, the seconds between bursts and between the sparks of one) and the
+/// engineer's speed along the wire.
+/// </summary>
+public sealed record CleaningLinePlan(Vector2[] Poles, float[][] Dirt, int[] Bursts, float BurstInterval, float SparkInterval, float Speed);
 
 /// <summary>A house of the control room: the city's house, the demand it asks and the supply it starts with.</summary>
 public sealed record ControlHousePlan(HousePlan House, int Demand, int Supply);

@@ -63,6 +63,9 @@ public static class CityPlans
         var shops = houses.Where(h => h.Foot.X == 11f && h.Kind == HouseKind.Shop).OrderBy(h => h.Foot.Y).ToArray();
         var firstControl = new ControlRoomPlan([new(shops[0], 30, 50), new(shops[1], 40, 10), new(shops[2], 50, 0)],
             Storage: 60, MaxStorage: 100, Power: 5f, Tutorial: true);
+        // The line in front of the meter row, turning across the east street.
+        var firstLine = new CleaningLinePlan([new(38.2f, -22f), new(38.2f, -7f), new(29.8f, -7f)], [[0.3f, 0.55f, 0.8f], [0.35f, 0.7f]],
+            Bursts: [1, 2], BurstInterval: 5f, SparkInterval: 0.7f, Speed: 1.8f);
 
         return new CityPlan
         {
@@ -87,9 +90,10 @@ public static class CityPlans
             Houses = [.. houses],
             Trees = [.. trees],
             Lamps = [.. lamps],
-            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f), MeterSpot(firstMeters), ControlSpot(firstControl)],
+            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -13f), 27f), MeterSpot(firstMeters), ControlSpot(firstControl), CleaningSpot(firstLine)],
             MeterRow = firstMeters,
             ControlRoom = firstControl,
+            CleaningLine = firstLine,
             ViewFrom = new Vector3(-22f, 62f, -30f),
             ViewAt = new Vector3(6f, 0f, 10f),
         };
@@ -125,6 +129,9 @@ public static class CityPlans
         var row = houses.Where(h => h.Foot.X == 11f && h.Foot.Y >= 40f).OrderBy(h => h.Foot.Y).ToArray();
         var secondControl = new ControlRoomPlan([new(row[0], 48, 20), new(row[1], 60, 75), new(row[2], 35, 0), new(row[3], 70, 30)],
             Storage: 95, MaxStorage: 120, Power: 5f, Tutorial: false);
+        // Up the east street, across it and on north along the other side: three stretches, two corners.
+        var secondLine = new CleaningLinePlan([new(39f, -16f), new(39f, -2f), new(29.2f, -2f), new(29.2f, 12f)],
+            [[0.35f, 0.7f], [0.3f, 0.65f], [0.25f, 0.5f, 0.8f]], Bursts: [1, 3], BurstInterval: 6f, SparkInterval: 0.7f, Speed: 2f);
 
         return new CityPlan
         {
@@ -148,9 +155,10 @@ public static class CityPlans
             Houses = [.. houses],
             Trees = [.. trees],
             Lamps = [.. lamps],
-            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f), MeterSpot(secondMeters), ControlSpot(secondControl)],
+            Spots = [.. StreetSpots(new Vector3(4.9f, CityGroundTop, -12f), 27f), MeterSpot(secondMeters), ControlSpot(secondControl), CleaningSpot(secondLine)],
             MeterRow = secondMeters,
             ControlRoom = secondControl,
+            CleaningLine = secondLine,
             ViewFrom = new Vector3(38f, 62f, -14f),
             ViewAt = new Vector3(-2f, 0f, 24f),
             Sea = (new Vector2(-160f, -160f), new Vector2(-36f, 160f)),
@@ -194,6 +202,14 @@ public static class CityPlans
         var first = plan.Houses[0].House;
         var site = new JobSitePlan(new Vector3(first.Foot.X, CityGroundTop, first.Foot.Y), first.Facing, 1f);
         return new(GameType.ControlRoom, BuildingType._2Office2Buildings, at, from, site, Jobs.ControlRoomLayout.FieldOfView);
+    }
+
+    /// <summary>The wire-cleaning spot: the arrival camera is the job's own view behind the engineer.</summary>
+    private static JobSpotPlan CleaningSpot(CleaningLinePlan plan)
+    {
+        var (from, at) = Jobs.CleaningLayout.CameraPose(plan, CityGroundTop);
+        var site = new JobSitePlan(new Vector3(0f, CityGroundTop, 0f), 0f, 2f);
+        return new(GameType.WireCleaning, BuildingType._2Office2Buildings, at, from, site, Jobs.CleaningEngineer.FieldOfView);
     }
 
     private static void Row(List<HousePlan> into, HouseKind kind, Vector2 first, Vector2 step, int count, float facing, Vector2 size, int floors, int paint)

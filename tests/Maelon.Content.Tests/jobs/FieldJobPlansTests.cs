@@ -30,12 +30,25 @@ public class FieldJobPlansTests
         Assert.Empty(ControlRoomCheck.Problems(plan));
     }
 
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void Every_city_has_a_power_line_of_two_or_more_stretches_with_dirt_on_each(string name)
+    {
+        var line = City(name).CleaningLine!;
+        Assert.True(line.Poles.Length >= 3);
+        Assert.Equal(line.Poles.Length - 1, line.Dirt.Length);
+        Assert.All(line.Dirt, stretch => Assert.NotEmpty(stretch));
+        Assert.All(line.Dirt.SelectMany(d => d), f => Assert.InRange(f, 0.15f, 0.9f));
+        Assert.NotEmpty(line.Bursts);
+    }
+
     [Fact]
     public void The_second_citys_jobs_are_not_copies_of_the_first()
     {
         var (a, b) = (CityPlans.First, CityPlans.Second);
         Assert.NotEqual(a.MeterRow!.Houses.Select(h => h.Foot), b.MeterRow!.Houses.Select(h => h.Foot));
         Assert.NotEqual(a.ControlRoom!.Houses.Select(h => (h.Demand, h.Supply)), b.ControlRoom!.Houses.Select(h => (h.Demand, h.Supply)));
+        Assert.NotEqual(a.CleaningLine!.Poles, b.CleaningLine!.Poles);
     }
 
     private static ControlHousePlan House(int demand, int supply) => new(new HousePlan(HouseKind.Cottage, Vector2.Zero, Vector2.One, 1, 0f, 0), demand, supply);

@@ -16,6 +16,9 @@ public sealed class FieldJobRoad : IDisposable
     public readonly TestWorld World;
     public readonly List<int> Balances = new();
 
+    /// <summary>A road into the first step of <paramref name="kind"/> in the first or second city's sequence.</summary>
+    public FieldJobRoad(GameType kind, bool secondCity = false, int seed = 4) : this(StepOf(kind, secondCity), secondCity, seed) { }
+
     public FieldJobRoad(int step, bool secondCity = false, int seed = 4)
     {
         Maelon.Engine.Log.AddSink(Log);
@@ -29,6 +32,14 @@ public sealed class FieldJobRoad : IDisposable
     }
 
     public CityParts City => CityScene.Current!;
+
+    public static int StepOf(GameType kind, bool secondCity)
+    {
+        var plan = secondCity ? CityPlans.Second : CityPlans.First;
+        int step = Maelon.Content.Levels.JobSequenceFile.Load(plan.SequenceFile).sequences.FindIndex(s => s.gameType == kind);
+        Assert.True(step >= 0, $"{plan.SequenceFile} has no {kind} step");
+        return step;
+    }
 
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Severity >= LogSeverity.Error).Select(l => l.Message);
 

@@ -13,7 +13,7 @@ public class ControlRoomRoadTests
     [InlineData(true, 4)]
     public void The_player_balances_every_house_and_claims_the_reward(bool secondCity, int houses)
     {
-        using var road = new FieldJobRoad(step: 3, secondCity);
+        using var road = new FieldJobRoad(GameType.ControlRoom, secondCity);
         var city = road.OpenCity();
         var game = road.FindJob<ControlGame>();
         var t = road.World;

@@ -13,7 +13,7 @@ public class MeterReadingRoadTests
     [InlineData(true, 5)]
     public void The_player_reads_every_meter_of_the_row_and_claims_the_reward(bool secondCity, int meters)
     {
-        using var road = new FieldJobRoad(step: 2, secondCity);
+        using var road = new FieldJobRoad(GameType.MeterReading, secondCity);
         var city = road.OpenCity();
         var game = road.FindJob<ReaderManager>();
         var t = road.World;
