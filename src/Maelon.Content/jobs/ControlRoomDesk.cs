@@ -100,18 +100,17 @@ public static class ControlRoomDesk
         Text(desk, "Minus", "-", RailBottom + new Vector3(0.07f, 0.01f, 0f), 0.05f, ControlRoomArt.Number);
 
         var knob = new GameObject("Lever Knob", desk) { Tag = InputLocker.UserControlTag };
-        knob.SetActive(false);
         rail.mover = knob.Transform;
         rail.LayOut();
         PartKit.Part(knob.Transform, "Ball", PrimitiveType.Sphere, ControlRoomArt.Knob, new Vector3(0f, 0f, -0.02f), new Vector3(0.09f));
         PartKit.Part(knob.Transform, "Shine", PrimitiveType.Sphere, ControlRoomArt.KnobShine, new Vector3(-0.015f, 0.018f, -0.058f), new Vector3(0.025f));
-        knob.AddComponent<SphereCollider>().Radius = 0.08f;
-        var movable = knob.AddComponent<Movable>();
-        movable.speed = 3f;
-        var lever = knob.AddComponent<DroppableAxisDragger>();
-        (lever.railing, lever.movable, lever.dragPlane, lever.droppingSpeed) = (rail, movable, PhysicsLayers.Mask(planeLayer), 2.5f);
-        lever.dropDownCurve = [new(0f, 0f, Interpolation.EaseInOut), new(1f, 1f)];
-        knob.SetActive(true);
+        knob.AddComponent<SphereCollider>(c => c.Radius = 0.08f);
+        var movable = knob.AddComponent<Movable>(m => m.speed = 3f);
+        var lever = knob.AddComponent<DroppableAxisDragger>(l =>
+        {
+            (l.railing, l.movable, l.dragPlane, l.droppingSpeed) = (rail, movable, PhysicsLayers.Mask(planeLayer), 2.5f);
+            l.dropDownCurve = [new(0f, 0f, Interpolation.EaseInOut), new(1f, 1f)];
+        });
         var plane = new GameObject("Lever Drag Plane", desk) { Layer = planeLayer };
         plane.Transform.LocalPosition = new Vector3(0f, -0.4f, Depth + 0.04f);
         var box = plane.AddComponent<BoxCollider>();

@@ -14,16 +14,11 @@ public static class ControlRoomTutorHand
     public static Tutor Build(Transform desk, SceneSetUp setUp, PlaneDragger lever)
     {
         var go = new GameObject("Control Room Tutorial", desk);
-        go.SetActive(false);
         var hand = new GameObject("Hand", go.Transform);
         hand.SetActive(false);
         HandKit.Model(hand.Transform, HandSize);
-        var anim = go.AddComponent<Animator>();
-        anim.Controller = Moves();
-        var tutor = go.AddComponent<Tutor>();
-        (tutor.setUp, tutor.leverControl, tutor.hand) = (setUp, lever, anim);
-        go.SetActive(true);
-        return tutor;
+        var anim = go.AddComponent<Animator>(a => a.Controller = Moves());
+        return go.AddComponent<Tutor>(tutor => (tutor.setUp, tutor.leverControl, tutor.hand) = (setUp, lever, anim));
     }
 
     private static AnimatorController Moves()

@@ -34,7 +34,6 @@ public static class MeterReadingMeters
         for (int i = 0; i < mounts.Count; i++)
         {
             var go = new GameObject($"Meter {i + 1}", root.Transform);
-            go.SetActive(false);
             go.Transform.Position = mounts[i].Position;
             go.Transform.Rotation = mounts[i].Rotation;
             Model(go.Transform);
@@ -47,10 +46,7 @@ public static class MeterReadingMeters
             (mesh.CharacterSize, mesh.Color) = (0.085f / ReadingScale, MeterReadingArt.ReadingText);
             string? reading = i < readings.Count ? readings[i] : null;
             mesh.Text = reading ?? "0000";
-            var meter = go.AddComponent<Meter>();
-            (meter.text, meter.randomize) = (mesh, reading is null);
-            go.SetActive(true);
-            meters.Add(meter);
+            meters.Add(go.AddComponent<Meter>(meter => (meter.text, meter.randomize) = (mesh, reading is null)));
         }
         return meters;
     }

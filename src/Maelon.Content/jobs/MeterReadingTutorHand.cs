@@ -14,16 +14,12 @@ public static class MeterReadingTutorHand
     public static Tutor Build(Transform readerObject, MeterReadingReader.Result reader, ReaderManager manager)
     {
         var go = new GameObject("Meter Tutorial", readerObject);
-        go.SetActive(false);
         var hand = new GameObject("Hand", go.Transform);
         hand.SetActive(false);
         HandKit.Model(hand.Transform, HandSize);
-        var anim = go.AddComponent<Animator>();
-        anim.Controller = Presses();
-        var tutor = go.AddComponent<Tutor>();
-        (tutor.hand, tutor.okButton, tutor.startDelay, tutor.reader, tutor.manager) = (anim, reader.Ok, StartDelay, reader.Reader, manager);
-        go.SetActive(true);
-        return tutor;
+        var anim = go.AddComponent<Animator>(a => a.Controller = Presses());
+        return go.AddComponent<Tutor>(tutor =>
+            (tutor.hand, tutor.okButton, tutor.startDelay, tutor.reader, tutor.manager) = (anim, reader.Ok, StartDelay, reader.Reader, manager));
     }
 
     private static AnimatorController Presses()
