@@ -10,6 +10,8 @@ namespace Maelon.Game;
 public static class AndroidVibrator
 {
     public const int MinimumOneShotLevel = 26;
+    // A vibrator's strongest amplitude; −1 asks for the device's default.
+    private const int MaxAmplitude = 255, DefaultAmplitude = -1;
 
     [ResetWithWorld] private static bool _setUp;
 
@@ -40,7 +42,7 @@ public static class AndroidVibrator
     public static void Vibrate(long milliseconds, int amplitude)
     {
         SetUp();
-        if (Vibrator is null || VibrationEffect is null || GetAndroidSDKLevel() <= 25) return;
+        if (Vibrator is null || VibrationEffect is null || GetAndroidSDKLevel() < MinimumOneShotLevel) return;
         var (ms, amp) = VibrationEffect(milliseconds, amplitude);
         try { Vibrator.Vibrate(ms, amp); }
         catch (Exception ex) { Log.Warning($"Vibration failed: {ex.Message}"); }
@@ -68,7 +70,7 @@ public static class AndroidVibrator
 
     /// <summary>Below 0 becomes the default amplitude (−1); above 255 becomes 255.</summary>
     public static (long Milliseconds, int Amplitude) CreateOneShot(long milliseconds, int amplitude) =>
-        (milliseconds, amplitude < 0 ? -1 : Math.Min(amplitude, 255));
+        (milliseconds, amplitude < 0 ? DefaultAmplitude : Math.Min(amplitude, MaxAmplitude));
 
     private static void SetUp()
     {
