@@ -16,6 +16,10 @@ public static class CircuitArt
     public static readonly Material Chip = Flat(Color.Rgb(44, 46, 56), "Chip");
     public static readonly Material Pin = Flat(Color.Rgb(206, 210, 218), "Chip pin");
 
+    public static readonly Material Silkscreen = Flat(Color.Rgb(236, 244, 236), "Silkscreen");
+    public static readonly Material Lamp = Flat(Color.Rgb(255, 222, 92), "Powered lamp");
+    public static readonly Material Tick = Flat(Color.Rgb(40, 150, 70), "Powered tick");
+
     public static Material Flat(Color color, string name) => new(color, name) { Unlit = true };
 
     /// <summary>How one circuit looks: its colour and the symbol that goes with it.</summary>

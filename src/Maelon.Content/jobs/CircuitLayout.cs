@@ -36,8 +36,10 @@ public static class CircuitLayout
         var board = new GameObject("Board", root.Transform);
         board.AddComponent<Animator>().Controller = EndPulse();
         board.GetComponent<Animator>()!.Enabled = false;
-        var decor = new GameObject("Board Frame", board.Transform);
-        BuildFrame(decor.Transform, level);
+        BuildFrame(board.Transform, level);
+        var silkscreen = new GameObject("Silkscreen", board.Transform);
+        BuildSilkscreen(silkscreen.Transform, level);
+        BuildPoweredLook(board.Transform, level);
 
         var table = new GameObject("Cells", board.Transform);
         var system = table.AddComponent<GridSystem>();
@@ -65,7 +67,7 @@ public static class CircuitLayout
 
         game.system = system;
         game.board = board;
-        game.dotsParent = decor;
+        game.dotsParent = silkscreen;
         return new Result(root, game, system, cells);
     }
 
@@ -90,8 +92,9 @@ public static class CircuitLayout
         var look = CircuitArt.For(circuit.Color);
         var go = Cell(table, $"Dot {circuit.Color}");
         go.Tag = CircuitNames.StartDotTag;
-        PartKit.Disc(go.Transform, "Dot", look.Dot, new Vector3(0f, CellHeight * 0.5f, 0f), CellSize * 0.4f, 0.1f);
-        FlatQuad(go.Transform, "Symbol", look.Symbol, CellHeight * 0.5f + 0.06f, 0.5f);
+        // The dot stands over its own wire's first point, so its symbol stays in view.
+        PartKit.Disc(go.Transform, "Dot", look.Dot, new Vector3(0f, WireHeight, 0f), CellSize * 0.4f, 0.1f);
+        FlatQuad(go.Transform, "Symbol", look.Symbol, WireHeight + 0.06f, 0.5f);
         var wire = new GameObject("Wire", go.Transform);
         wire.Transform.LocalPosition = new Vector3(0f, WireHeight, 0f);
         var line = wire.AddComponent<LineRenderer>();
@@ -137,7 +140,42 @@ public static class CircuitLayout
         PartKit.Box(parent, "Frame", CircuitArt.Frame, new Vector3(0f, -CellHeight * 0.6f - 0.05f, 0f), new Vector3(w + 0.8f, 0.12f, h + 0.8f));
     }
 
-    /// <summary>The board's end: a short swell and settle, played once when the last wire is in.</summary>
+    /// <summary>White corner marks printed on the board, like a real board's silkscreen.</summary>
+    private static void BuildSilkscreen(Transform parent, CircuitLevel level)
+    {
+        float x = level.Columns * CellSize / 2f + 0.08f, z = level.Rows * CellSize / 2f + 0.08f;
+        foreach (var (sx, sz) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+        {
+            PartKit.Box(parent, "Corner Mark", CircuitArt.Silkscreen, new Vector3(sx * x, -0.04f, sz * (z - 0.12f)), new Vector3(0.05f, 0.02f, 0.3f));
+            PartKit.Box(parent, "Corner Mark", CircuitArt.Silkscreen, new Vector3(sx * (x - 0.12f), -0.04f, sz * z), new Vector3(0.3f, 0.02f, 0.05f));
+        }
+    }
+
+    /// <summary>What the board shows once powered (switched on by its end animation): lit lamps along the frame and a big tick.</summary>
+    private static void BuildPoweredLook(Transform board, CircuitLevel level)
+    {
+        var powered = new GameObject(PoweredName, board);
+        float top = level.Rows * CellSize / 2f + 0.25f;
+        int lamps = Math.Max(3, level.Columns);
+        for (int k = 0; k < lamps; k++)
+        {
+            float x = (k - (lamps - 1) / 2f) * level.Columns * CellSize / lamps;
+            PartKit.Part(powered.Transform, "Lamp", PrimitiveType.Sphere, CircuitArt.Lamp, new Vector3(x, 0.05f, top), new Vector3(0.22f));
+        }
+        float size = Math.Min(level.Columns, level.Rows) * CellSize * 0.5f;
+        PartKit.Disc(powered.Transform, "Tick Disc", CircuitArt.Lamp, new Vector3(0f, 0.45f, 0f), size / 2f, 0.08f);
+        var tick = new GameObject("Tick", powered.Transform);
+        tick.Transform.LocalPosition = new Vector3(-size * 0.08f, 0.52f, -size * 0.05f);
+        PartKit.Box(tick.Transform, "Short", CircuitArt.Tick, new Vector3(-size * 0.1f, 0f, size * 0.02f), new Vector3(size * 0.28f, 0.04f, size * 0.1f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        PartKit.Box(tick.Transform, "Long", CircuitArt.Tick, new Vector3(size * 0.12f, 0f, size * 0.12f), new Vector3(size * 0.5f, 0.04f, size * 0.1f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f));
+        powered.SetActive(false);
+    }
+
+    public const string PoweredName = "Powered";
+
+    /// <summary>The board's end, played once when the last wire is in: a short swell and settle, and the board lights up.</summary>
     private static AnimatorController EndPulse()
     {
         var clip = new AnimationClip("Circuit Done", EndPulseTime);
@@ -145,6 +183,7 @@ public static class CircuitLayout
             new Keyframe<Vector3>(0f, Vector3.One, Interpolation.EaseInOut),
             new Keyframe<Vector3>(EndPulseTime * 0.4f, new Vector3(1.06f), Interpolation.EaseInOut),
             new Keyframe<Vector3>(EndPulseTime, Vector3.One)));
+        clip.Add(new ActiveTrack(PoweredName, new Keyframe<bool>(0f, false), new Keyframe<bool>(EndPulseTime * 0.5f, true)));
         var c = new AnimatorController("Circuit Board");
         c.AddState("Done", clip);
         c.DefaultState = "Done";
