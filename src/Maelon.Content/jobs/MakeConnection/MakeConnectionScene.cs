@@ -25,7 +25,6 @@ public static class MakeConnectionScene
     {
         var board = level.Level;
         var root = new GameObject($"Make Connection {level.Number:00}");
-        root.SetActive(false);
         root.Transform.Position = Origin;
 
         float left = -(board.Columns - 1) / 2f;
@@ -34,8 +33,7 @@ public static class MakeConnectionScene
         Panel(root.Transform, board);
         var gridGo = new GameObject("Board", root.Transform);
         var marks = new GameObject("Marks", gridGo.Transform);
-        var grid = gridGo.AddComponent<GridConnectionGame>();
-        grid.tick_cross = marks;
+        var grid = gridGo.AddComponent<GridConnectionGame>(g => g.tick_cross = marks);
         grid.rows = new Tolvar.Voltwright.Grid[board.Rows];
         for (int r = 0; r < board.Rows; r++)
         {
@@ -58,7 +56,6 @@ public static class MakeConnectionScene
 
         Camera(root.Transform, board);
         Light(root.Transform);
-        root.SetActive(true);
     }
 
     /// <summary>The scene's own sun, for when it is opened alone; over the city the city's sun, the first one, lights it.</summary>
