@@ -110,8 +110,10 @@ public static class AppMain
 
         var context = new WorldContext { Folders = folders, Flags = { Cheats = options.Cheats } };
         ContentRegistry.RegisterAll(context.Scenes);
+        ContentRegistry.RegisterAssets(context.Resources);
         using var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Context = context });
         Analytics.Initialize();
+        Kelvane.Orbisk.HookStartUp(world);
         using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data));
         // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });

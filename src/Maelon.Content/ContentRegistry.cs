@@ -28,6 +28,9 @@ public static class ContentRegistry
     /// <summary>Whether a scene of that name can be loaded (puzzle kinds have numbered scenes up to 999).</summary>
     public static bool Has(string name) => Scenes.Any(s => s.Name == name) || PuzzleKinds.IsNumberedScene(name);
 
+    /// <summary>Registers the content's named assets (the service layer's settings) in a world's resources.</summary>
+    public static void RegisterAssets(ResourceRegistry resources) => Services.ServiceAssets.Register(resources);
+
     /// <summary>Registers every scene builder in a world's scene registry (safe to call again).</summary>
     public static void RegisterAll(SceneRegistry registry)
     {

@@ -14,6 +14,8 @@ public static class StartScene
         var camera = new GameObject("Start Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = GateMask.SplashTop;
         PreloaderScene.SettingsObject();
+        SponsorCard.Build();
+        new GameObject("Custom Ads Manager").AddComponent<Kelvane.customAdsManager>();
         new GameObject("Starting Scene").AddComponent<StartingScene>();
     }
 }

@@ -1,8 +1,11 @@
 namespace Maelon.Game;
 
-/// <summary>What the game sends to the attribution service: paid impressions and named events.</summary>
+/// <summary>What the game sends to the attribution service: its start, paid impressions and named events.</summary>
 public interface IAttributionService
 {
+    /// <summary>Starts the service with its credentials; they are handed over, never written anywhere.</summary>
+    void Initialize(string apiKey, string secretKey);
+    void RegisterAppForAdNetworkAttribution();
     void SendAdRevenue(AdRevenue revenue);
     void SendEvent(string name);
 }

@@ -22,7 +22,16 @@ public readonly struct OutsideServices(WorldContext context)
 
     public WorldContext Context => context;
 
-    public IAdService Ads => context.GetService<IAdService>(static _ => new NoAdUnits());
+    /// <summary>The ad mediation service (the local ad network unless one is set).</summary>
+    public IAdMediation Ads => context.GetService<IAdMediation>(static _ => new LocalAdNetwork());
+
+    public IHeaderBidding HeaderBidding => context.GetService<IHeaderBidding>(static _ => new LocalHeaderBidding());
+
+    public IAudioAdService AudioAds => context.GetService<IAudioAdService>(static _ => new LocalAudioAds());
+
+    public IBillboardAdService BillboardAds => context.GetService<IBillboardAdService>(static _ => new LocalBillboards());
+
+    public ISocialPlatform SocialPlatform => context.GetService<ISocialPlatform>(static _ => new LocalSocialPlatform());
 
     public IAnalyticsService? Analytics => context.FindService<IAnalyticsService>();
 

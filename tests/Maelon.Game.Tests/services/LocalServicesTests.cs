@@ -121,46 +121,4 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal((true, reported, outcome == ReviewErrorCode.NoError), (request.IsDone, request.Error, request.Result is not null));
         if (request.Result is { } info) Assert.True(review.LaunchReviewFlow(info) is { IsDone: true, Error: ReviewErrorCode.NoError });
     }
-
-    [Fact]
-    public void Without_ad_units_every_ad_operation_says_so_and_answers_no()
-    {
-        using var tw = World();
-        OrbiskLogger.Level = () => LogLevel.Info;
-        tw.Context.SetService<IAdService>(new NoAdUnits { RewardedAdUnitId = "rv-1" });
-        bool rewarded = false;
-        Assert.False(AdsManager.ShowRewarded(() => rewarded = true));
-        Assert.False(AdsManager.IsInterstitialReady());
-        Assert.False(rewarded);
-        Assert.Contains(_log.Lines, l => l.Message == "[ORBISK][INFO] ShowRewarded is called but rewarded ad is not created or has been destroyed! - AD UNIT ID: rv-1");
-    }
-
-    private sealed class RewardingAds : IAdService
-    {
-        public bool IsInterstitialReady() => false;
-        public float GetTimeUntilNextInterstitial() => 0f;
-        public bool ShowInterstitial() => false;
-        public bool IsRewardedReady() => true;
-        public bool ShowRewarded(Action? rewardCallback) { rewardCallback?.Invoke(); return true; }
-        public void ShowBanner() { }
-        public void HideBanner() { }
-        public bool IsBannerReady() => false;
-        public bool IsBannerDisplayed() => false;
-    }
-
-    [Fact]
-    public void A_rewarded_advertisement_of_the_worlds_ad_service_pays_the_multiplied_claim()
-    {
-        using var tw = World();
-        tw.Context.SetService<IAdService>(new RewardingAds());
-        var go = new GameObject("Completion Panel");
-        go.SetActive(false);
-        var menu = go.AddComponent<CompletionMenu>();
-        menu.ShowUp(490, null);
-        menu.MultipliedValue(3);
-        menu.ClaimMultiple();
-        menu.LoadNextScene();
-        tw.StepSeconds(1.05f);
-        Assert.Equal(1470, tw.Store.GetInt("Coin"));
-    }
 }

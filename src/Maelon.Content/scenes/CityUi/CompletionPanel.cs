@@ -67,6 +67,10 @@ public sealed class CompletionPanel
         menu.txtClaim = claimText;
         menu.txtAmount = amount;
         multiplied.OnClick.AddAuthoredListener(menu.ClaimMultiple);
+        menu.multipliedButton = multiplied;
+        var note = UiKit.Panel("No Video", multiplied.Transform, new Vector2(0.5f), new Vector2(0f, 7f), new Vector2(720f, 206f), Color.Rgb(70, 74, 96, 225), 70f);
+        UiKit.Label("Text", note.Transform, "NO VIDEO RIGHT NOW", 58f, Color.White, new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 90f), outline: 3f);
+        menu.noVideoNote = note.GameObject;
 
         var plain = UiKit.Button("Claim", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 1110f), new Vector2(420f, 130f),
             UiKit.Blue, UiKit.BlueEdge, "CLAIM", 60f);

@@ -21,6 +21,9 @@ public class CompletionMenu : Component
     /// <summary>The panel's animation, which moves the multiplier indicator.</summary>
     public Animator? anim;
     public readonly GameEvent eventsOnClaim = new();
+    /// <summary>The multiplied-claim button, greyed with <see cref="noVideoNote"/> over it while no rewarded ad can be shown.</summary>
+    public UiButton? multipliedButton;
+    public GameObject? noVideoNote;
 
     public int reward;
     public int multiplier = 1;
@@ -61,13 +64,30 @@ public class CompletionMenu : Component
         onClaimed?.Invoke();
     }
 
-    /// <summary>The multiplied claim button: watch an advertisement; without one the plain reward is paid.</summary>
+    /// <summary>
+    /// The multiplied claim button: watch an advertisement; without one the plain reward is paid. An ad closed
+    /// before its reward pays nothing, and the panel stays for another try or the plain claim.
+    /// </summary>
     public void ClaimMultiple()
     {
         if (_claimed) return;
         SoundManager.Singleton?.ButtonClickSound();
         if (anim is not null) anim.Enabled = false;
-        if (!AdsManager.ShowRewarded(SendMultiple)) LoadNextScene();
+        if (!AdsManager.ShowRewarded(SendMultiple, OnRewardedEnd)) LoadNextScene();
+    }
+
+    private void OnRewardedEnd(bool rewarded)
+    {
+        if (rewarded || _claimed) return;
+        if (anim is not null) anim.Enabled = true;
+    }
+
+    // Says before the press whether the multiplied claim can show its ad.
+    protected override void Update()
+    {
+        bool canShow = AdsManager.CanShowRewarded;
+        if (multipliedButton is not null) multipliedButton.Interactable = canShow;
+        if (noVideoNote is not null && noVideoNote.ActiveSelf == canShow) noVideoNote.SetActive(!canShow);
     }
 
     public void ClaimReward()

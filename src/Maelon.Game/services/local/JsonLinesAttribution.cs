@@ -22,5 +22,11 @@ public sealed class JsonLinesAttribution(JsonLinesFile file) : IAttributionServi
         });
     }
 
+    /// <summary>Only whether credentials were given is recorded: the file is in the clear.</summary>
+    public void Initialize(string apiKey, string secretKey) =>
+        file.Append(new JsonObject { ["event"] = "started", ["credentials"] = apiKey.Length > 0 && secretKey.Length > 0 });
+
+    public void RegisterAppForAdNetworkAttribution() => file.Append(new JsonObject { ["event"] = "ad_network_registration" });
+
     public void SendEvent(string name) => file.Append(new JsonObject { ["event"] = name });
 }

@@ -24,10 +24,13 @@ public static class OrbiskLogger
 
     [ResetWithWorld] private static Func<LogLevel>? _level;
 
-    /// <summary>The configured level (<see cref="DefaultLevel"/> until the settings set it); lines above it are not written.</summary>
+    /// <summary>
+    /// Where the level comes from: the settings asset's (<see cref="OrbiskSettings.GetLogLevel"/>, which gives
+    /// <see cref="DefaultLevel"/> without one) unless a test sets its own; lines above it are not written.
+    /// </summary>
     public static Func<LogLevel> Level
     {
-        get => _level ?? (static () => DefaultLevel);
+        get => _level ?? OrbiskSettings.GetLogLevel;
         set => _level = value;
     }
 
