@@ -4,7 +4,7 @@ namespace Kelvane;
 
 public static partial class AdsManager
 {
-    private static string Id(Func<AdSettings, string> pick) => Settings is { } s ? pick(s) : "";
+    private static string Id(Func<AdSettings, string> pick) => OrbiskSettings.Quiet is { } s ? pick(s.adSettings) : "";
 
     private static bool Missing(string line)
     {

@@ -38,7 +38,7 @@ public static partial class AdsManager
     private static AdSettings? Settings => OrbiskSettings.Instance?.adSettings;
 
     /// <summary>Whether the banner should show once created: the game's last wish, else the settings'.</summary>
-    public static bool ShowBannerOnLoad => _bannerWish ?? Settings?.showBannerOnLoad ?? true;
+    public static bool ShowBannerOnLoad => _bannerWish ?? OrbiskSettings.Quiet?.adSettings.showBannerOnLoad ?? true;
 
     // Start-up -----------------------------------------------------------------------------------
 

@@ -40,12 +40,26 @@ public sealed class OrbiskSettings
         }
     }
 
+    /// <summary>
+    /// The settings asset when there is exactly one, looked up without a log line: the logger and the lines
+    /// about missing units use it, so a world without the asset reports that once, from the start-up, not on every line.
+    /// </summary>
+    public static OrbiskSettings? Quiet
+    {
+        get
+        {
+            if (_found is not null || _searching) return _found;
+            var all = Resources.LoadAll<OrbiskSettings>();
+            return all.Count == 1 ? _found = all[0] : null;
+        }
+    }
+
     /// <summary>The level the logger writes at; <see cref="LogLevel.Warning"/> while no settings asset can be had.</summary>
-    public static LogLevel GetLogLevel() => Instance?.logLevel ?? OrbiskLogger.DefaultLevel;
+    public static LogLevel GetLogLevel() => Quiet?.logLevel ?? OrbiskLogger.DefaultLevel;
 
     public static void SetLogLevel(LogLevel level)
     {
-        if (Instance is { } settings) settings.logLevel = level;
+        if (Quiet is { } settings) settings.logLevel = level;
     }
 
     private static OrbiskSettings? Search()
