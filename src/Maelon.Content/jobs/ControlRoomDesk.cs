@@ -25,7 +25,6 @@ public static class ControlRoomDesk
     public static Result Build(Transform camera, int leverPlaneLayer)
     {
         var holder = new GameObject("Control Desk", camera);
-        holder.SetActive(false);
         var t = holder.Transform;
         PartKit.Box(t, "Plate", ControlRoomArt.Desk, new Vector3(0f, -0.38f, Depth + 0.02f), new Vector3(0.64f, 0.44f, 0.02f));
         PartKit.Box(t, "Rim", ControlRoomArt.DeskRim, new Vector3(0f, -0.155f, Depth + 0.01f), new Vector3(0.64f, 0.012f, 0.02f));
@@ -36,7 +35,6 @@ public static class ControlRoomDesk
         Number<OutputTextView>(t, "Storage", "STORE", new Vector3(-0.15f, -0.43f, Depth - 0.01f), control, null);
         var current = Tube(t, control);
         var knob = LeverKnob(t, leverPlaneLayer);
-        holder.SetActive(true);
         return new Result(holder, control, knob, current, t);
     }
 
@@ -47,15 +45,14 @@ public static class ControlRoomDesk
         var pivot = PartKit.Point(desk, "Supply Bar", new Vector3(BarLeft, BarY, Depth - 0.006f));
         pivot.LocalScale = new Vector3(0f, 1f, 1f);
         PartKit.Box(pivot, "Fill", ControlRoomArt.Fill, new Vector3(BarWidth * 0.5f, 0f, 0f), new Vector3(BarWidth, 0.036f, 0.004f));
-        var output = pivot.GameObject.AddComponent<OutputBarView>();
-        (output.control, output.updateInterval) = (control, BarTime);
+        pivot.GameObject.AddComponent<OutputBarView>(output => (output.control, output.updateInterval) = (control, BarTime));
 
         var marker = PartKit.Point(desk, "Demand Marker", new Vector3(BarLeft, BarY, Depth - 0.012f));
         PartKit.Box(marker, "Line", ControlRoomArt.Marker, Vector3.Zero, new Vector3(0.008f, 0.07f, 0.004f));
         PartKit.Part(marker, "Tip", PrimitiveType.Cone, ControlRoomArt.Marker, new Vector3(0f, 0.05f, 0f), new Vector3(0.03f, 0.025f, 0.01f), Transform.Euler(0f, 0f, 180f));
-        var demand = marker.GameObject.AddComponent<DemandBarView>();
-        (demand.control, demand.minPosition, demand.maxPosition, demand.movementInterval) =
-            (control, marker.LocalPosition, marker.LocalPosition + new Vector3(BarWidth, 0f, 0f), MarkerTime);
+        marker.GameObject.AddComponent<DemandBarView>(demand =>
+            (demand.control, demand.minPosition, demand.maxPosition, demand.movementInterval) =
+                (control, marker.LocalPosition, marker.LocalPosition + new Vector3(BarWidth, 0f, 0f), MarkerTime));
     }
 
     private static void Number<T>(Transform desk, string name, string label, Vector3 at, ElectricityControl control, Action<T>? configure)
@@ -65,23 +62,27 @@ public static class ControlRoomDesk
         go.Transform.LocalPosition = at;
         Text(go.Transform, "Label", label, new Vector3(0f, 0.035f, 0f), 0.028f, ControlRoomArt.Label);
         var number = Text(go.Transform, "Number", "0", new Vector3(0f, -0.012f, 0f), 0.06f, ControlRoomArt.Number);
-        var view = go.AddComponent<T>();
-        switch (view)
+        go.AddComponent<T>(view =>
         {
-            case DemandTextView d: (d.control, d.text) = (control, number); break;
-            case OutputTextView o: (o.control, o.text) = (control, number); break;
-        }
-        configure?.Invoke(view);
+            switch (view)
+            {
+                case DemandTextView d: (d.control, d.text) = (control, number); break;
+                case OutputTextView o: (o.control, o.text) = (control, number); break;
+            }
+            configure?.Invoke(view);
+        });
     }
 
     /// <summary>An upright glass tube in the middle of the desk; the flowing arrows are its overlay.</summary>
     private static CurrentFlow Tube(Transform desk, ElectricityControl control)
     {
         var tube = PartKit.Post(desk, "Current Tube", ControlRoomArt.Tube(), new Vector3(0.04f, -0.54f, Depth - 0.01f), 0.22f, 0.022f);
-        var flow = tube.GameObject.AddComponent<CurrentFlow>();
-        flow.control = control;
-        (flow.currentUp, flow.currentDown, flow.tubeMaterial) = (ControlRoomArt.Current(up: true), ControlRoomArt.Current(up: false), tube.SharedMaterial);
-        (flow.activeColor, flow.inactiveColor, flow.fadeInterval, flow.meshRenderer) = (ControlRoomArt.TubeActive, ControlRoomArt.TubeIdle, FadeTime, tube);
+        var flow = tube.GameObject.AddComponent<CurrentFlow>(f =>
+        {
+            f.control = control;
+            (f.currentUp, f.currentDown, f.tubeMaterial) = (ControlRoomArt.Current(up: true), ControlRoomArt.Current(up: false), tube.SharedMaterial);
+            (f.activeColor, f.inactiveColor, f.fadeInterval, f.meshRenderer) = (ControlRoomArt.TubeActive, ControlRoomArt.TubeIdle, FadeTime, tube);
+        });
         tube.SetMaterial(1, flow.currentUp);
         return flow;
     }
