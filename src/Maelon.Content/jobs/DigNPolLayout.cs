@@ -42,9 +42,16 @@ public static class DigNPolLayout
     {
         options ??= new Options();
         if (options.SpotCount < 1) throw new ArgumentException("The dig-and-pole job needs at least one pole spot.", nameof(options));
-        var holes = SpotPositions(streetLength, options);
-        var spots = DigNPolSpots.Build(parent, holes);
+        return BuildJob(parent, DigNPolSpots.Build(parent, SpotPositions(streetLength, options)), options);
+    }
+
+    /// <summary>A fresh job object on the spots an earlier play left in the street (its poles stand there until the job starts).</summary>
+    public static GameObject Replay(CityJobSite site) => BuildJob(site.Anchor, DigNPolSpots.Find(site.Anchor), new Options()).Job;
+
+    private static Result BuildJob(Transform parent, DigNPolSpots.Result spots, Options options)
+    {
         var placements = spots.Placements;
+        var holes = placements.Select(p => parent.InverseTransformPoint(p.Transform.Position)).ToList();
 
         var job = new GameObject("DigNPol Job", parent);
         job.SetActive(false);
@@ -71,6 +78,13 @@ public static class DigNPolLayout
         {
             foreach (var pole in spots.StandingPoles) pole.SetActive(true);
             foreach (var clutter in spots.Clutter) clutter.SetActive(false);
+        });
+        // Each play starts on open ground: a street whose poles are in from an earlier play gets its holes back.
+        job.AddComponent<EnableEvents>().onEnabled.AddAuthoredListener(() =>
+        {
+            foreach (var pole in spots.StandingPoles) pole.SetActive(false);
+            foreach (var clutter in spots.Clutter) clutter.SetActive(true);
+            foreach (var spot in placements) spot.ResetPlacement();
         });
         return new Result(job, game, placements, spots.StandingPoles, drill, grabber, controls, heat, tutor, controls.Camera);
     }

@@ -36,6 +36,21 @@ public static class DigNPolSpots
         return result;
     }
 
+    /// <summary>The spots an earlier build left under <paramref name="anchor"/>.</summary>
+    public static Result Find(Transform anchor)
+    {
+        var result = new Result(new(), new(), new());
+        var root = anchor.Find("Pole Spots") ?? throw new InvalidOperationException($"{anchor.Name} has no pole spots to play on again.");
+        foreach (var spot in root.Children)
+        {
+            if (spot.GameObject.GetComponent<PolePlacement>() is not { } placement) continue;
+            result.Placements.Add(placement);
+            if (placement.holePosition?.Find("Standing Pole") is { } standing) result.StandingPoles.Add(standing.GameObject);
+            if (spot.Find("Work Site") is { } clutter) result.Clutter.Add(clutter.GameObject);
+        }
+        return result;
+    }
+
     private static (PolePlacement, GameObject) Spot(GameObject go)
     {
         var t = go.Transform;

@@ -16,6 +16,12 @@ public sealed record NumberedLevels(int Count, Action<Scene, int> Build);
 public sealed record JobBuilder(JobKind Kind)
 {
     public Func<CityJobSite, GameObject>? Layout { get; init; }
+    /// <summary>
+    /// For a city-spot kind whose job object cannot be played twice: a fresh job object for a site whose
+    /// first job was built already (its spots and scenery stay). The city swaps it in after every play.
+    /// Without it the same object is played again (it sets itself up each time it is switched on).
+    /// </summary>
+    public Func<CityJobSite, GameObject>? Replay { get; init; }
     public NumberedLevels? Levels { get; init; }
 
     /// <summary>Whether the row gives the kind what its place needs: a layout on a city spot, at least one numbered scene otherwise.</summary>

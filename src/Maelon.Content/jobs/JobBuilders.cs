@@ -12,8 +12,8 @@ public static class JobBuilders
 {
     public static readonly IReadOnlyList<JobBuilder> Rows =
     [
-        new(JobKinds.DigNPol) { Layout = site => DigNPolLayout.Build(site.Anchor, site.Length).Job },
-        new(JobKinds.ConnectWire) { Layout = WiringSite.Build },
+        new(JobKinds.DigNPol) { Layout = site => DigNPolLayout.Build(site.Anchor, site.Length).Job, Replay = DigNPolLayout.Replay },
+        new(JobKinds.ConnectWire) { Layout = WiringSite.Build, Replay = WiringSite.Replay },
         new(JobKinds.MeterReading) { Layout = MeterReadingLayout.Build },
         new(JobKinds.ControlRoom) { Layout = ControlRoomLayout.Build },
         new(JobKinds.WireCleaning) { Layout = CleaningLayout.Build },

@@ -14,6 +14,7 @@ public static class WiringLayout
 {
     /// <summary>The layer of the invisible surface wire ends are dragged on.</summary>
     public const float DragPlaneMargin = 4f;
+    public const string FinishedLineName = "Wiring Finished Line";
 
     public sealed record Options
     {
@@ -27,6 +28,8 @@ public static class WiringLayout
         /// then adds only its plugs and wires, and the finished line only its cables.
         /// </summary>
         public bool OnStandingPoles { get; init; }
+        /// <summary>The finished line an earlier play of the street left: a fresh job ends on it instead of making another.</summary>
+        public GameObject? FinishedLine { get; init; }
         /// <summary>When given, the end of the job returns to the city view and the spot camera starts the job.</summary>
         public MainGameHandlerMaelon? City { get; init; }
     }
@@ -72,8 +75,10 @@ public static class WiringLayout
 
         var spotCamera = options.SpotCamera ? WiringCameras.BuildSpotCamera(parent, frames) : null;
         // The job's own poles go when it is won; on a street without poles the line that stays brings its own.
-        var finished = WiringSpans.Build(parent, "Wiring Finished Line", frames, orders, 0, frames.Count - 1, withPoles: own, withInsulators: own);
-        finished.SetActive(false);
+        var finished = options.FinishedLine ?? WiringSpans.Build(parent, FinishedLineName, frames, orders, 0, frames.Count - 1, withPoles: own, withInsulators: own);
+        if (options.FinishedLine is null) finished.SetActive(false);
+        // A play on a street already wired shows the live wires alone until it is won again.
+        job.AddComponent<EnableEvents>().onEnabled.AddAuthoredListener(() => finished.SetActive(false));
         Bind(game, factory, cams, finished, spotCamera, options.City);
         return new Result(job, game, spotCamera, cams, extra, finished, tutor);
     }

@@ -15,7 +15,13 @@ public static class WiringSite
     public const int OwnSpots = 3;
     public const float OwnSpacing = 4.5f;
 
-    public static GameObject Build(CityJobSite site)
+    public static GameObject Build(CityJobSite site) => Build(site, finishedLine: null);
+
+    /// <summary>A fresh job object on a street an earlier play wired: it ends on the finished line that play left.</summary>
+    public static GameObject Replay(CityJobSite site) =>
+        Build(site, site.Anchor.Find(WiringLayout.FinishedLineName)?.GameObject);
+
+    private static GameObject Build(CityJobSite site, GameObject? finishedLine)
     {
         var anchor = site.Anchor;
         var spots = anchor.GameObject.GetComponentsInChildren<DrillingGround.PolePlacement>(includeInactive: true)
@@ -25,7 +31,7 @@ public static class WiringSite
         if (spots.Count < 2) spots = SpotsAlong(anchor, site.Length);
         // What stands on a hole is the pole the dig-and-pole job left there.
         var standing = spots.SelectMany(p => p.holePosition!.Children).Select(c => c.GameObject).ToList();
-        var layout = WiringLayout.Build(anchor, spots, new WiringLayout.Options { SpotCamera = false, OnStandingPoles = standing.Count > 0 });
+        var layout = WiringLayout.Build(anchor, spots, new WiringLayout.Options { SpotCamera = false, OnStandingPoles = standing.Count > 0, FinishedLine = finishedLine });
         if (standing.Count > 0) KeepStanding(standing, site, layout.Game);
         return layout.Job;
     }

@@ -36,17 +36,37 @@ public static class CitySpots
             if (JobKinds.IsSceneJob(p.Game)) cam.GameObject.AddComponent<MiniGamesCameraReturn>().cam = cityCam.GameObject;
 
             var anchor = Site(root, p.Site, sites);
-            var job = JobBuilders.BuildLayout(new CityJobSite(p.Game, anchor, p.Site.Length, handler, cam));
-            if (job is not null)
-            {
-                job.SetActive(false);
-                foreach (var controller in job.GetComponentsInChildren<GameManager>(includeInactive: true))
-                    controller.onLevelFinishedLast.AddAuthoredListener(handler.ToCityView);
-                spot.jobObject = job;
-            }
+            var site = new CityJobSite(p.Game, anchor, p.Site.Length, handler, cam);
+            if (JobBuilders.BuildLayout(site) is { } job) Attach(spot, job, site);
             spots.Add(spot);
         }
         return spots;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="job"/> the spot's job: when it is done the city view comes back, and for a kind
+    /// with a replay builder a fresh job object takes its place on the next frame, ready for the next play.
+    /// </summary>
+    private static void Attach(LevelObject spot, GameObject job, CityJobSite site)
+    {
+        job.SetActive(false);
+        spot.jobObject = job;
+        var replay = JobBuilders.Of(site.Game)?.Replay;
+        foreach (var controller in job.GetComponentsInChildren<GameManager>(includeInactive: true))
+        {
+            controller.onLevelFinishedLast.AddAuthoredListener(site.Handler.ToCityView);
+            if (replay is not null) controller.onLevelFinishedLast.AddAuthoredListener(() => site.Handler.StartRoutine(Renew(spot, job, site, replay)));
+        }
+    }
+
+    private static System.Collections.IEnumerator Renew(LevelObject spot, GameObject used, CityJobSite site, Func<CityJobSite, GameObject> replay)
+    {
+        // After the frame in which the job's completion ends.
+        yield return null;
+        if (spot.jobObject != used) yield break;
+        var fresh = replay(site);
+        Component.Destroy(used);
+        Attach(spot, fresh, site);
     }
 
     /// <summary>One anchor per site: jobs that share a stretch of street build on the same anchor.</summary>

@@ -32,15 +32,18 @@ public class DigNPolRoadTests : IDisposable
         EconomyHandler.singleton.onBalanceUpdate += () => balances.Add(EconomyHandler.currBalance);
         tw.World.Scenes.LoadScene(StartScene.Name);
 
+        // The played job; once it is done the city swaps in a fresh one for the next play.
+        DrillingGame? game = null;
         for (int frame = 0; frame < 60 * 120 && player.Now != DigNPolPlayer.Phase.Done; frame++)
         {
             tw.Step();
             player.Tick();
+            game ??= Component.FindObjectOfType<DrillingGame>();
         }
         tw.StepSeconds(3f);
 
         Assert.True(player.Now == DigNPolPlayer.Phase.Done, $"stuck at {player.Now} after {string.Join(", ", player.Moves)}");
-        var game = Component.FindObjectOfType<DrillingGame>(includeInactive: true)!;
+        Assert.NotNull(game);
         Assert.Equal(3, game.poles.Count);
         Assert.All(game.poles, pole => Assert.False(pole.ActiveSelf));
         var standing = tw.World.AllObjects().Where(o => o.Name == "Standing Pole").ToList();
