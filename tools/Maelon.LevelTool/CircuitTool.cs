@@ -11,6 +11,9 @@ namespace Maelon.LevelTool;
 /// </summary>
 public sealed class CircuitTool : IToolKind
 {
+    /// <summary>Search steps before the tool stops on a board it cannot crack (some twenty seconds).</summary>
+    public const long NodeLimit = 5_000_000;
+
     public string Name => "circuit";
     public IPuzzleKind Levels => CircuitLevels.Kind;
 
@@ -44,7 +47,7 @@ public sealed class CircuitTool : IToolKind
         }
         var board = CircuitBoards.ToLinkBoard(level);
         var names = level.Circuits.Select(c => "BRGY"[Array.IndexOf(CircuitBoards.Colors, c.Color)]).ToArray();
-        return Print(board with { Names = names }, LinkSolver.Solve(board), stdout);
+        return Print(board with { Names = names }, LinkSolver.Solve(board, NodeLimit), stdout);
     }
 
     private static int SolvePlainText(string text, string path, TextWriter stdout, TextWriter stderr)
@@ -59,7 +62,7 @@ public sealed class CircuitTool : IToolKind
                 status = LevelTool.ExitProblems;
                 continue;
             }
-            status = Math.Max(status, Print(board, LinkSolver.Solve(board), stdout));
+            status = Math.Max(status, Print(board, LinkSolver.Solve(board, NodeLimit), stdout));
         }
         return status;
     }
@@ -68,7 +71,8 @@ public sealed class CircuitTool : IToolKind
     {
         if (result.Solution is not { } solution)
         {
-            stdout.WriteLine("no solution");
+            // Giving up is not a proof: say so rather than claim there is no solution.
+            stdout.WriteLine(result.Outcome == LinkOutcome.GaveUp ? $"no solution found (gave up after {result.Nodes} search steps)" : "no solution");
             return LevelTool.ExitProblems;
         }
         stdout.Write(NumberlinkText.Write(board, solution));

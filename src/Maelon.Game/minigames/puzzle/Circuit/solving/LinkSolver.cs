@@ -22,6 +22,9 @@ public sealed class LinkSolver
     public const int RouterRounds = 60;
     /// <summary>Orders of the wires the router tries.</summary>
     public const int RouterOrders = 8;
+    /// <summary>Short searches with random tie-breaks before the complete one, the first of this many nodes, each next twice as long.</summary>
+    public const int Restarts = 8;
+    public const long RestartNodes = 500;
 
     private readonly LinkBoard _board;
     private readonly int _w, _n, _k;
@@ -34,17 +37,18 @@ public sealed class LinkSolver
     private int _trail;
     private readonly int[] _comp, _queue, _step;
     private readonly int[] _moves;       // scratch: up to 4 moves per depth
-    private readonly long _nodeLimit;
+    private long _limit;
+    private PuzzleRandom _ties;
+    private bool _useTies;
     private long _nodes;
     private int _open;
 
-    private LinkSolver(LinkBoard board, bool shortestWires, long nodeLimit)
+    private LinkSolver(LinkBoard board, bool shortestWires)
     {
         _board = board;
         _w = board.Width;
         _n = board.Cells;
         _k = board.Ends.Count;
-        _nodeLimit = nodeLimit;
         _nb = new int[_n * 4];
         for (int c = 0; c < _n; c++)
         {
@@ -90,13 +94,36 @@ public sealed class LinkSolver
     private static LinkResult Run(LinkBoard board, bool shortest, long nodeLimit)
     {
         if (board.Fault() is not null) return new LinkResult(LinkOutcome.NoSolution, null, 0);
-        var s = new LinkSolver(board, shortest, nodeLimit);
+        var s = new LinkSolver(board, shortest);
         if (!shortest && s.TryRouter() is { } routed) return new LinkResult(LinkOutcome.Solved, routed, 0);
-        bool found;
-        try { found = s.Search(0, -1); }
-        catch (OperationCanceledException) { return new LinkResult(LinkOutcome.GaveUp, null, s._nodes); }
-        return found ? new LinkResult(LinkOutcome.Solved, s.Read(), s._nodes) : new LinkResult(LinkOutcome.NoSolution, null, s._nodes);
+        // Short searches that break ties at random first: a bad early wire costs one short try, not the
+        // whole budget. The last search keeps the given order and the rest of the budget, and is complete.
+        long used = 0;
+        for (int attempt = 1; attempt <= Restarts; attempt++)
+        {
+            long limit = RestartNodes << (attempt - 1);
+            if (used + limit >= nodeLimit) break;
+            var r = s.Attempt(limit, new PuzzleRandom((ulong)attempt * 0x9E3779B97F4A7C15UL));
+            used += s._nodes;
+            if (r != LinkOutcome.GaveUp) return s.Result(r, used);
+        }
+        var last = s.Attempt(nodeLimit - used, null);
+        return s.Result(last, used + s._nodes);
     }
+
+    private LinkOutcome Attempt(long limit, PuzzleRandom? ties)
+    {
+        _nodes = 0;
+        _limit = limit;
+        _useTies = ties is not null;
+        if (ties is { } t) _ties = t;
+        Undo(0);
+        try { return Search(0, -1) ? LinkOutcome.Solved : LinkOutcome.NoSolution; }
+        catch (OperationCanceledException) { Undo(0); return LinkOutcome.GaveUp; }
+    }
+
+    private LinkResult Result(LinkOutcome outcome, long nodes) =>
+        new(outcome, outcome == LinkOutcome.Solved ? Read() : null, nodes);
 
     /// <summary>
     /// The router's fast try, in several orders of the wires: as given, longest first, shortest first, then
@@ -121,7 +148,7 @@ public sealed class LinkSolver
 
     private bool Search(int depth, int current)
     {
-        if (++_nodes > _nodeLimit) throw new OperationCanceledException();
+        if (++_nodes > _limit) throw new OperationCanceledException();
         int mark = _trail;
         int best = -1, bestCount = int.MaxValue;
         for (int k = 0; k < _k; k++)
@@ -137,7 +164,7 @@ public sealed class LinkSolver
             }
             int count = CountMoves(k);
             if (count == 0) { Undo(mark); return false; }
-            if (count < bestCount) { best = k; bestCount = count; }
+            if (count < bestCount || (count == bestCount && _useTies && Coin())) { best = k; bestCount = count; }
         }
         if (_open == 0) return true;
         if (!AllReachable()) { Undo(mark); return false; }
@@ -193,7 +220,7 @@ public sealed class LinkSolver
         {
             int to = _nb[h * 4 + d];
             if (!Legal(k, h, to)) continue;
-            int s = _step[to] * 8 + FreeSides(to);
+            int s = (_step[to] * 8 + FreeSides(to)) * 2 + (_useTies && Coin() ? 1 : 0);
             int i = count++;
             while (i > 0 && score[i - 1] > s) { score[i] = score[i - 1]; _moves[at + i] = _moves[at + i - 1]; i--; }
             score[i] = s;
@@ -219,6 +246,8 @@ public sealed class LinkSolver
             }
         }
     }
+
+    private bool Coin() => _ties.Range(0, 2) == 1;
 
     private int Distance(int a, int b) => Math.Abs(a / _w - b / _w) + Math.Abs(a % _w - b % _w);
 
