@@ -88,7 +88,8 @@ public sealed class LocalServicesTests : IDisposable
 
     [Theory]
     [InlineData("https://store.example/app?id=city.other", "https://store.example/app?id=city.other")]
-    [InlineData(" http://example.org/a b", "http://example.org/a%20b")]
+    [InlineData(" https://example.org/a b", "https://example.org/a%20b")]
+    [InlineData("http://store.example/app?id=city.other", null)]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("javascript:alert(1)", null)]
     [InlineData("--help", null)]

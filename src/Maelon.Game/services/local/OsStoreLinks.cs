@@ -5,7 +5,7 @@ using Maelon.Engine;
 namespace Maelon.Game;
 
 /// <summary>
-/// Opens web addresses with the desktop's handler (xdg-open; open on macOS). Only absolute http and https
+/// Opens web addresses with the desktop's handler (xdg-open; open on macOS). Only absolute https
 /// addresses are passed, as one argument of the handler and never through a shell, so an address cannot
 /// run anything or open a local file.
 /// </summary>
@@ -15,11 +15,11 @@ public sealed class OsStoreLinks(Func<ProcessStartInfo, bool>? start = null) : I
 
     public static string Handler => OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
-    /// <summary>The address as the handler gets it, or null when it is not an absolute http(s) address.</summary>
+    /// <summary>The address as the handler gets it, or null when it is not an absolute https address.</summary>
     public static string? Checked(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) return null;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
+        if (uri.Scheme != Uri.UriSchemeHttps) return null;
         return string.IsNullOrEmpty(uri.Host) ? null : uri.AbsoluteUri;
     }
 
