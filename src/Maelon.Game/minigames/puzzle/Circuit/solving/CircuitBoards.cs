@@ -17,6 +17,12 @@ public static class CircuitBoards
     /// <summary>Search nodes after which a board counts as too hard for the level check, the generator and the bot.</summary>
     public const long NodeBudget = 20_000;
 
+    /// <summary>
+    /// Search nodes for telling a board from one solved by shortest wires; a board that needs more counts as
+    /// not proven and is refused, so every level the game ships or makes is checked in a few milliseconds.
+    /// </summary>
+    public const long ShortestBudget = 4_000;
+
     /// <summary>Boards tried for one level before the generator settles for fewer circuits.</summary>
     public const int GenerateTries = 400;
 
@@ -39,9 +45,9 @@ public static class CircuitBoards
         var solved = LinkSolver.Solve(board, NodeBudget);
         if (solved.Outcome == LinkOutcome.NoSolution) problems.Add("has no solution");
         else if (solved.Outcome == LinkOutcome.GaveUp) problems.Add($"no solution found within {NodeBudget} search steps");
-        var easy = LinkSolver.SolveWithShortestWires(board, NodeBudget);
+        var easy = LinkSolver.SolveWithShortestWires(board, ShortestBudget);
         if (easy.Outcome == LinkOutcome.Solved) problems.Add("is solved by drawing each wire alone along a shortest way (no wire has to make way)");
-        else if (easy.Outcome == LinkOutcome.GaveUp) problems.Add($"could not be told apart from a board of shortest wires within {NodeBudget} search steps");
+        else if (easy.Outcome == LinkOutcome.GaveUp) problems.Add($"could not be told apart from a board of shortest wires within {ShortestBudget} search steps");
         return problems;
     }
 

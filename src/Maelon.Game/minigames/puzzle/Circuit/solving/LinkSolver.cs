@@ -35,7 +35,8 @@ public sealed class LinkSolver
     private readonly int[][]? _dist;     // per circuit, cells from its far end (shortest-wire mode)
     private readonly int[] _trailCell, _trailCircuit, _trailPrev;
     private int _trail;
-    private readonly int[] _comp, _queue, _step;
+    private readonly int[] _comp, _queue, _step, _visited;
+    private int _visitStamp;
     private readonly int[] _moves;       // scratch: up to 4 moves per depth
     private long _limit;
     private PuzzleRandom _ties;
@@ -78,6 +79,7 @@ public sealed class LinkSolver
         _comp = new int[_n];
         _queue = new int[_n];
         _step = new int[_n];
+        _visited = new int[_n];
         _moves = new int[(_n + 1) * 4];
         if (shortestWires) _dist = Enumerable.Range(0, _k).Select(DistancesFromFar).ToArray();
     }
@@ -167,7 +169,7 @@ public sealed class LinkSolver
             if (count < bestCount || (count == bestCount && _useTies && Coin())) { best = k; bestCount = count; }
         }
         if (_open == 0) return true;
-        if (!AllReachable()) { Undo(mark); return false; }
+        if (_dist is null ? !AllReachable() : !AllShortestReachable()) { Undo(mark); return false; }
 
         // A forced move goes first; otherwise the wire being drawn goes on, so one wire is laid at a time.
         if (bestCount > 1 && current >= 0 && !_done[current]) best = current;
@@ -315,6 +317,36 @@ public sealed class LinkSolver
             {
                 int b = _nb[far * 4 + e];
                 if (b >= 0 && _occ[b] == Free && _comp[b] == _comp[a]) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Shortest-wires mode: every open wire still has a way on that gets one cell nearer its far end at each step.</summary>
+    private bool AllShortestReachable()
+    {
+        for (int k = 0; k < _k; k++)
+            if (!_done[k] && !ShortestReachable(k)) return false;
+        return true;
+    }
+
+    private bool ShortestReachable(int k)
+    {
+        var dist = _dist![k];
+        int stamp = ++_visitStamp, read = 0, write = 0, far = _far[k];
+        _queue[write++] = _head[k];
+        _visited[_head[k]] = stamp;
+        while (read < write)
+        {
+            int c = _queue[read++];
+            for (int d = 0; d < 4; d++)
+            {
+                int m = _nb[c * 4 + d];
+                if (m < 0 || dist[m] != dist[c] - 1) continue;
+                if (m == far) return true;
+                if (_occ[m] != Free || _visited[m] == stamp) continue;
+                _visited[m] = stamp;
+                _queue[write++] = m;
             }
         }
         return false;
