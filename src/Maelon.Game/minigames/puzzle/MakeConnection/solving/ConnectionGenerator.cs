@@ -16,7 +16,7 @@ public static class ConnectionGenerator
     private const int Attempts = 64;
     private const int RepairRounds = 24;
     /// <summary>A board the solver needs more search nodes for is dropped, which keeps every board quick to check.</summary>
-    public const long NodeBudget = 20_000;
+    public const long NodeBudget = 2_000;
 
     public static ConnectionBoard Generate(ConnectionRecipe recipe, ulong seed)
     {

@@ -23,7 +23,14 @@ public sealed class ConnectionSolver
         _limit = limit;
         _maxNodes = maxNodes;
         _mustReach = new bool[board.Count];
+        _entered = new int[board.Count * 4];
+        _can = new int[board.Count];
+        _stack = new int[board.Count * 4 * 4 + 64];
     }
+
+    private readonly int[] _entered, _can;
+    private int[] _stack;
+    private int _stamp;
 
     /// <summary>Search nodes visited by the last call, a measure of the board's difficulty for the solver.</summary>
     public long Nodes => _nodes;
@@ -153,30 +160,37 @@ public sealed class ConnectionSolver
         bool any = false;
         for (int i = 0; i < n; i++) if (_mustReach[i] && !s.Reached[i]) { any = true; break; }
         if (!any) return true;
-        var entered = new byte[n];
-        var stack = new Stack<(int, Direction)>();
-        for (int i = next; i < s.Arrivals.Count; i++) stack.Push(s.Arrivals[i]);
-        var can = new bool[n];
-        while (stack.Count > 0)
+        // Scratch reused from call to call: a stamp per tile and side says "entered in this call".
+        _stamp++;
+        int top = 0;
+        for (int i = next; i < s.Arrivals.Count; i++) Push(ref top, s.Arrivals[i].Tile * 4 + SideIndex(s.Arrivals[i].Side));
+        while (top > 0)
         {
-            var (t, side) = stack.Pop();
-            if (s.Reached[t] || (entered[t] & (byte)side) != 0) continue;
-            entered[t] |= (byte)side;
-            ushort open = (ushort)(s.Domains[t] & Having[SideIndex(side)]);
+            int item = _stack[--top], t = item >> 2, sideIndex = item & 3;
+            if (s.Reached[t] || _entered[item] == _stamp) continue;
+            _entered[item] = _stamp;
+            ushort open = (ushort)(s.Domains[t] & Having[sideIndex]);
             if (open == 0) continue;
-            can[t] = true;
-            for (int m = 1; m < 16; m++)
+            _can[t] = _stamp;
+            int exits = 0;
+            for (int m = 1; m < 16; m++) if ((open & (1 << m)) != 0) exits |= m;
+            exits &= ~(int)Directions.Sides[sideIndex];
+            for (int e = 0; e < 4; e++)
             {
-                if ((open & (1 << m)) == 0) continue;
-                foreach (var exit in Directions.Sides)
-                {
-                    if ((m & (int)exit) == 0 || exit == side) continue;
-                    int nb = _board.Neighbour(t, exit);
-                    if (nb >= 0) stack.Push((nb, Directions.Opposite(exit)));
-                }
+                if ((exits & (int)Directions.Sides[e]) == 0) continue;
+                int nb = _board.Neighbour(t, Directions.Sides[e]);
+                if (nb < 0) continue;
+                int entry = nb * 4 + SideIndex(Directions.Opposite(Directions.Sides[e]));
+                if (_entered[entry] != _stamp) Push(ref top, entry);
             }
         }
-        for (int i = 0; i < n; i++) if (_mustReach[i] && !s.Reached[i] && !can[i]) return false;
+        for (int i = 0; i < n; i++) if (_mustReach[i] && !s.Reached[i] && _can[i] != _stamp) return false;
         return true;
+    }
+
+    private void Push(ref int top, int item)
+    {
+        if (top == _stack.Length) Array.Resize(ref _stack, top * 2);
+        _stack[top++] = item;
     }
 }
