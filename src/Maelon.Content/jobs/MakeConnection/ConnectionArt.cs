@@ -9,14 +9,14 @@ public static class ConnectionArt
 {
     public static readonly Material Panel = new(Color.Rgb(46, 56, 92), "Connection panel");
     public static readonly Material PanelEdge = new(Color.Rgb(30, 36, 64), "Connection panel edge");
-    public static readonly Material Tile = new(Color.Rgb(236, 232, 220), "Connection tile");
-    public static readonly Material TileEdge = new(Color.Rgb(190, 184, 168), "Connection tile edge");
+    public static readonly Material Tile = new(Color.Rgb(218, 210, 192), "Connection tile");
+    public static readonly Material TileEdge = new(Color.Rgb(150, 140, 122), "Connection tile edge");
     public static readonly Material Copper = new(Color.Rgb(150, 92, 58), "Copper wire");
     public static readonly Material DeadWire = new(Color.Rgb(120, 124, 136), "Dead feed wire");
     public static readonly Material Hub = new(Color.Rgb(84, 90, 110), "Wire hub");
     /// <summary>The power overlay: invisible until a fill sets its alpha.</summary>
     public static readonly Material Power = Overlay(Color.Rgb(255, 222, 60), Color.Rgb(255, 180, 20), "Power overlay");
-    public static readonly Material Glass = new(Color.Rgb(214, 222, 232), "Bulb glass");
+    public static readonly Material Glass = new(Color.Rgb(168, 176, 190), "Bulb glass");
     public static readonly Material Glow = Overlay(Color.Rgb(255, 240, 150), Color.Rgb(255, 210, 60), "Bulb glow");
     public static readonly Material Socket = new(Color.Rgb(70, 74, 90), "Bulb socket");
     public static readonly Material Rays = Paint.Glowing(Color.Rgb(255, 230, 110), Color.Rgb(255, 200, 40), "Bulb rays");

@@ -11,7 +11,7 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class ConnectionBulbs
 {
-    public static BulbData Build(Transform board, Transform marks, BulbPlace place, Vector3 position, Direction outward)
+    public static BulbData Build(Transform board, Transform marks, BulbPlace place, Vector3 position)
     {
         var go = new GameObject($"Bulb {place.Row} {place.Column}", board);
         go.Transform.LocalPosition = position;
@@ -30,10 +30,10 @@ public static class ConnectionBulbs
         var anim = go.AddComponent<Animator>();
         anim.Controller = Look();
 
-        var (dr, dc) = Directions.Step(outward);
-        var markAt = position + new Vector3(dc, 0.5f, dr) * 0.55f;
-        var tick = ConnectionArt.TickMark(marks, markAt, 0.9f);
-        var cross = ConnectionArt.CrossMark(marks, markAt, 0.9f);
+        // The mark sits on the bulb's lower right, in front of it, so it stays in view on every edge.
+        var markAt = position + new Vector3(0.26f, 0.75f, -0.26f);
+        var tick = ConnectionArt.TickMark(marks, markAt, 0.75f);
+        var cross = ConnectionArt.CrossMark(marks, markAt, 0.75f);
         tick.SetActive(false);
         cross.SetActive(false);
         return new BulbData { index = new Vector2(place.Row, place.Column), rend = glass, bulb = anim, tick = tick, cross = cross };

@@ -40,7 +40,7 @@ public static class ConnectionPowerUnit
     {
         var go = new GameObject("Hand", unit);
         go.Transform.LocalPosition = new Vector3(0.55f, 0.9f, -0.35f);
-        HandKit.Model(go.Transform, 1.6f);
+        HandKit.Model(go.Transform, 3f);
         var anim = go.AddComponent<Animator>();
         var c = new AnimatorController("Punch");
         c.AddParameter("Punch", AnimatorParameterType.Trigger);
@@ -88,6 +88,10 @@ public static class ConnectionPowerUnit
         go.Transform.LocalPosition = position;
         var sparks = go.AddComponent<ParticleEffect>();
         ParticlePresets.Apply(sparks, ParticlePreset.Sparks);
+        // Seen from well above the board: more and bigger sparks than a close-up job needs.
+        sparks.BurstCount = 70;
+        sparks.SizeMin = 0.1f;
+        sparks.SizeMax = 0.18f;
         return sparks;
     }
 }

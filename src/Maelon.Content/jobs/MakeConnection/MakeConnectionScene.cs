@@ -42,17 +42,14 @@ public static class MakeConnectionScene
                 grid.rows[r].columns[c] = ConnectionTiles.Build(gridGo.Transform, $"Tile {r} {c}", board.At(r, c), At(r, c));
         }
         foreach (var place in board.Bulbs)
-        {
-            var (_, side) = board.TileFacing(place)!.Value;
-            grid.bulbs.Add(ConnectionBulbs.Build(gridGo.Transform, marks.Transform, place, At(place.Row, place.Column), side));
-        }
+            grid.bulbs.Add(ConnectionBulbs.Build(gridGo.Transform, marks.Transform, place, At(place.Row, place.Column)));
 
         var button = ConnectionPowerUnit.Build(root.Transform, new Vector3(0f, 0f, ButtonRow));
         button.grid = grid;
         button.flows = new FlowData[board.Feeds.Length];
         for (int i = 0; i < board.Feeds.Length; i++)
             button.flows[i] = ConnectionPowerUnit.Feed(root.Transform, board.Feeds[i], At(0, i).X, FeedStart, -0.5f, ButtonRow);
-        button.electricShock = ConnectionPowerUnit.Shock(root.Transform, new Vector3(0f, 0.6f, board.Rows / 2f));
+        button.electricShock = ConnectionPowerUnit.Shock(root.Transform, new Vector3(0f, 0.6f, ButtonRow + 0.6f));
 
         Camera(root.Transform, board);
         Light(root.Transform);
@@ -65,7 +62,7 @@ public static class MakeConnectionScene
         go.Transform.Rotation = Transform.Euler(62f, 30f, 0f);
         var light = go.AddComponent<DirectionalLight>();
         light.Color = Color.Rgb(255, 248, 236);
-        light.Intensity = 1.1f;
+        light.Intensity = 0.85f;
     }
 
     private static void Panel(Transform root, ConnectionBoard board)
@@ -79,8 +76,8 @@ public static class MakeConnectionScene
     /// <summary>Looks down at the board with a slight tilt, far enough that board, bulbs and button fit the portrait picture.</summary>
     private static void Camera(Transform root, ConnectionBoard board)
     {
-        float bottom = ButtonRow - 1.2f, top = board.Rows + 0.8f + TopMargin;
-        float height = top - bottom, width = board.Columns + 2.6f;
+        float bottom = ButtonRow - 1.3f, top = board.Rows + 0.4f + TopMargin;
+        float height = top - bottom, width = board.Columns + 2.3f;
         float needed = MathF.Max(height, width / PictureAspect);
         float distance = needed / 2f / MathF.Tan(FieldOfView / 2f * Mathf.Deg2Rad);
         var target = new Vector3(0f, 0f, (top + bottom) / 2f);
