@@ -56,6 +56,10 @@ public static class CleaningLayout
         if (stretches.Count > 2) emitters.Add(Emitter(job.Transform, stretches[0], "Sparks at the start", plan with { Bursts = [.. plan.Bursts.Reverse()] }, null));
 
         var button = HoldButton(job.Transform);
+        // The button has done its work once the wire is clean; each play brings it back.
+        var controls = button.Transform.Parent!.GameObject;
+        game.onLevelFinished.AddAuthoredListener(() => controls.SetActive(false));
+        job.AddComponent<EnableEvents>().onEnabled.AddAuthoredListener(() => controls.SetActive(true));
         game.onLevelFinishedLast.AddAuthoredListener(() => job.SetActive(false));
         return new Result(job, game, engineer, game.dirtLumps, emitters, continuer, button, stretches);
     }

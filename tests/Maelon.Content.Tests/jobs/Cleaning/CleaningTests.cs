@@ -128,9 +128,11 @@ public class CleaningTests
             f.Start();
             Assert.Equal(start, f.Engineer.Transform.LocalPosition);
             Assert.Equal(2, f.Game.allDirt.Count);
+            Assert.True(f.Layout.HoldButton.GameObject.ActiveInHierarchy, $"play {play} has no hold button");
             f.Hold(true);
             Assert.True(f.T.StepUntil(() => f.Game.gameFinished, 30f), $"play {play}: {f.Game.allDirt.Count} lumps left");
             f.Hold(false);
+            Assert.False(f.Layout.HoldButton.GameObject.ActiveInHierarchy);
             Assert.True(f.T.StepUntil(() => !f.Layout.Job.ActiveSelf, 6f), $"play {play} never ended");
             Assert.Equal(play, f.Events.Count);
         }
