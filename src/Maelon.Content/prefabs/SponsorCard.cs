@@ -25,20 +25,20 @@ public static class SponsorCard
 
         var card = UiKit.Modal("Sponsored Card", root);
         card.GetComponentInChildren<UiImage>()!.Color = Backdrop;
-        var face = UiKit.Panel("Card", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(900f, 1400f), CardFace, 60f, blocks: true);
-        UiKit.Panel("Glow", face.Transform, new Vector2(0.5f), new Vector2(0f, 160f), new Vector2(640f, 640f), CardDeep, 320f);
-        UiKit.Panel("Bottle", face.Transform, new Vector2(0.5f), new Vector2(0f, 170f), new Vector2(190f, 460f), Fizz, 70f);
-        UiKit.Panel("Label", face.Transform, new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(200f, 150f), Color.White, 20f);
-        UiKit.Icon("Bolt", face.Transform, UiIcons.Lightning, CardFace, new Vector2(0.5f), new Vector2(0f, 150f), 120f);
-        UiKit.Label("Tag", face.Transform, "SPONSORED", 44f, Color.White.WithAlpha(0.85f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(600f, 70f));
-        var sponsor = UiKit.Label("Sponsor", face.Transform, "", 110f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(800f, 140f), outline: 8f);
-        UiKit.Label("Slogan", face.Transform, "The fizz that powers your day!", 52f, Fizz, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(800f, 80f));
-        var countdown = UiKit.Label("Countdown", face.Transform, "", 56f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 80f));
-        UiKit.Panel("Bar", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(760f, 28f), CardDeep, 14f);
-        var progress = UiKit.Panel("Progress", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(760f, 28f), Fizz, 14f);
+        var face = UiKit.Panel("Card", card.Transform, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(900f, 1400f), CardFace, 60f, blocks: true);
+        UiKit.Panel("Glow", face.Transform, new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(640f, 640f), CardDeep, 320f);
+        UiKit.Panel("Bottle", face.Transform, new Vector2(0.5f), new Vector2(0f, -160f), new Vector2(190f, 460f), Fizz, 70f);
+        UiKit.Panel("Label", face.Transform, new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(200f, 150f), Color.White, 20f);
+        UiKit.Icon("Bolt", face.Transform, UiIcons.Lightning, CardFace, new Vector2(0.5f), new Vector2(0f, -140f), 120f);
+        UiKit.Label("Tag", face.Transform, "SPONSORED", 44f, Color.White.WithAlpha(0.85f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 70f));
+        var sponsor = UiKit.Label("Sponsor", face.Transform, "", 110f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(800f, 140f), outline: 8f);
+        UiKit.Label("Slogan", face.Transform, "The fizz that powers your day!", 52f, Fizz, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(800f, 80f));
+        var countdown = UiKit.Label("Countdown", face.Transform, "", 56f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(800f, 80f));
+        UiKit.Panel("Bar", face.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 28f), CardDeep, 14f);
+        var progress = UiKit.Panel("Progress", face.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 28f), Fizz, 14f);
         progress.Shape = UiShape.Rectangle;
         progress.FillMethod = UiFillMethod.Horizontal;
-        var close = UiKit.RoundButton("Close", face.Transform, new Vector2(1f), new Vector2(-80f, -80f), 120f, Color.Rgb(60, 60, 80), Color.Rgb(30, 30, 44), UiIcons.Cross);
+        var close = UiKit.RoundButton("Close", face.Transform, new Vector2(1f, 0f), new Vector2(-80f, 80f), 120f, Color.Rgb(60, 60, 80), Color.Rgb(30, 30, 44), UiIcons.Cross);
 
         var banner = UiKit.Node("Banner", root);
         var bannerRect = UiKit.Rect(banner, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, BannerHeight), new Vector2(0.5f, 1f));
