@@ -16,6 +16,7 @@ public static class ContentRegistry
         .. JobBuilders.Scenes(),
         (ShowcaseScene.Name, ShowcaseScene.Build),
         (StartScene.Name, StartScene.Build),
+        (SplashScene.Name, SplashScene.Build),
         (CutSceneUnpack.Name, CutSceneUnpack.Build),
         (PreloaderScene.Name, PreloaderScene.Build),
         (CityPlans.First.SceneName, CityScene.Builder(CityPlans.First)),
