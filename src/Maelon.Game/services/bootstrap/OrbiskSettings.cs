@@ -92,7 +92,8 @@ public sealed class OrbiskSettings
         }
         catch (JsonException ex)
         {
-            throw new OrbiskSettingsException(file, string.IsNullOrEmpty(ex.Path) ? "(file)" : ex.Path.TrimStart('$', '.'), ex.Message);
+            var field = (ex.Path ?? "").TrimStart('$', '.');
+            throw new OrbiskSettingsException(file, field.Length == 0 ? "(file)" : field, ex.Message);
         }
     }
 }
