@@ -30,9 +30,8 @@ public static class DigNPolArt
     public static readonly Material BarOff = Flat(Color.Rgb(64, 72, 90), "Heat bar off");
     public static readonly Material BarOn = Flat(Color.Rgb(255, 96, 36), "Heat bar on");
     public static readonly Material BarWarning = Flat(Color.Rgb(255, 40, 40), "Heat warning");
-    public static readonly Material Skin = Flat(Color.Rgb(255, 224, 196), "Tutorial hand");
-    public static readonly Material SkinShade = Flat(Color.Rgb(236, 190, 160), "Tutorial hand shade");
     public static readonly Material Marker = Flat(Color.Rgb(255, 230, 60), "Drop marker");
+    public static readonly Material MarkerInRange = Flat(Color.Rgb(90, 230, 100), "Drop marker in range");
 
     public static Material Flat(Color color, string name, bool transparent = false) =>
         new(color, name) { Unlit = true, Transparent = transparent };

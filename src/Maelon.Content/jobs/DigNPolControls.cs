@@ -21,8 +21,9 @@ public static class DigNPolControls
     public static readonly Vector3 RailBottom = new(0.4f, -0.92f, Depth);
     public static readonly Vector3 RailTop = new(0.4f, -0.54f, Depth);
     public const float KnobRadius = 0.055f;
-    /// <summary>The knob looks fully down once its ball reaches the rail's bottom end: from there on it is a full pull.</summary>
-    public static float FullPullZone => KnobRadius / Vector3.Distance(RailBottom, RailTop);
+    public const float RailCapHeight = 0.08f;
+    /// <summary>The knob looks fully down once its ball touches the rail's bottom cap: from there on it is a full pull.</summary>
+    public static float FullPullZone => (KnobRadius + RailCapHeight / 2f) / Vector3.Distance(RailBottom, RailTop);
     public static readonly Vector3 StickCenter = new(0f, -0.8f, Depth);
     public const float StickRadius = 0.12f;
     public static readonly Vector3 OffScreen = new(0f, -1.3f, 0f);
@@ -70,8 +71,8 @@ public static class DigNPolControls
         var rail = railObject.AddComponent<Railing>();
         rail.start = PartKit.Point(railObject.Transform, "Start", Vector3.Zero);
         rail.end = PartKit.Point(t, "Rail End", RailTop);
-        PartKit.Box(rail.start, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.02f));
-        PartKit.Box(rail.end, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.02f));
+        PartKit.Box(rail.start, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, RailCapHeight, 0.02f));
+        PartKit.Box(rail.end, "Cap", DigNPolArt.PanelRim, Vector3.Zero, new Vector3(0.03f, RailCapHeight, 0.02f));
         rail.innerRect = PartKit.Point(t, "Rail Slot", RailTop);
         PartKit.Box(rail.innerRect, "Slot", DigNPolArt.RailSlot, new Vector3(-0.5f, 0f, 0.005f), new Vector3(1f, 0.035f, 0.01f));
         rail.moverPosition = 1f;
@@ -114,9 +115,9 @@ public static class DigNPolControls
         view.anim = go.AddComponent<Animator>(a => a.Controller = Blink());
         var heatView = go.AddComponent<HeatView>();
         var label = new GameObject("Heat Label", go.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, -0.04f, -0.005f);
+        label.Transform.LocalPosition = new Vector3(0f, -0.045f, -0.005f);
         var text = label.AddComponent<TextMesh3D>();
-        (text.Text, text.CharacterSize, text.Color, text.AlwaysOnTop) = ("HEAT", 0.022f, Color.Rgb(255, 200, 160), true);
+        (text.Text, text.CharacterSize, text.Color, text.AlwaysOnTop) = ("HEAT", 0.036f, Color.Rgb(255, 200, 160), true);
         return (view, heatView);
     }
 

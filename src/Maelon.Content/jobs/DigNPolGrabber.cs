@@ -22,6 +22,8 @@ public static class DigNPolGrabber
     public const float ReachAroundHole = 2.4f;
     public const float ArmLength = 3.6f;
     public const float PlacingDistance = 0.95f;
+    /// <summary>How near the hole (along the ground) the hole's rim lights up; the pole drops in at about half of it.</summary>
+    public const float InRangeDistance = 1.1f;
     public const float DriveTime = 1f;
 
     public static PoleGrabber Build(Transform job, DrillingGame game, Vector3 firstHole, Transform standBy)
@@ -64,6 +66,11 @@ public static class DigNPolGrabber
         var marker = new GameObject("Drop Marker", job);
         PartKit.Disc(marker.Transform, "Ring", DigNPolArt.Marker, new Vector3(0f, 0.06f, 0f), 0.3f, 0.02f);
         PartKit.Disc(marker.Transform, "Ring Hole", DigNPolArt.HoleDark, new Vector3(0f, 0.07f, 0f), 0.2f, 0.02f);
+        // A green rim round the hole's mouth while the pole is close to it: it is about to drop in.
+        var inRange = new GameObject("In Range", job);
+        PartKit.Disc(inRange.Transform, "Rim", DigNPolArt.MarkerInRange, new Vector3(0f, 0.031f, 0f), 0.52f, 0.006f);
+        PartKit.Disc(inRange.Transform, "Mouth", DigNPolArt.HoleDark, new Vector3(0f, 0.035f, 0f), 0.36f, 0.006f);
+        inRange.SetActive(false);
         marker.SetActive(false);
         var poleLine = holder.GameObject.AddComponent<PoleLine>();
         (poleLine.line, poleLine.dropPoint, poleLine.groundLayer) = (line, marker.Transform, PhysicsLayers.Mask(PhysicsLayers.DigGround));
@@ -83,6 +90,7 @@ public static class DigNPolGrabber
         grabber.armLength = ArmLength;
         grabber.minPlacingDistance = PlacingDistance;
         grabber.movementMachine = mover;
+        go.AddComponent<PoleRangeSign>(sign => (sign.grabber, sign.sign, sign.inRangeDistance) = (grabber, inRange, InRangeDistance));
         var anim = go.AddComponent<Animator>();
         anim.Controller = Jaws();
         grabber.anim = anim;

@@ -11,19 +11,13 @@ namespace Maelon.Content.Jobs;
 /// </summary>
 public static class DigNPolTutorHand
 {
+    private const float HandSize = 0.7f;
+
     public static Tutor Build(Transform holder, LightBarsView bars)
     {
         var go = new GameObject("Tutorial Hand", holder);
         var hand = new GameObject("Hand", go.Transform);
-        var t = PartKit.Point(hand.Transform, "Model", Vector3.Zero);
-        t.LocalScale = new Vector3(0.7f);
-        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        PartKit.Part(t, "Finger", PrimitiveType.Capsule, DigNPolArt.Skin, Vector3.Transform(new Vector3(0f, 0.07f, 0f), tilt), new Vector3(0.045f, 0.06f, 0.045f), tilt);
-        PartKit.Part(t, "Palm", PrimitiveType.Sphere, DigNPolArt.Skin, new Vector3(0.09f, 0.2f, 0.01f), new Vector3(0.15f, 0.17f, 0.07f));
-        PartKit.Part(t, "Thumb", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.015f, 0.19f, -0.01f), new Vector3(0.04f, 0.045f, 0.04f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f));
-        PartKit.Part(t, "Fingers", PrimitiveType.Capsule, DigNPolArt.SkinShade, new Vector3(0.13f, 0.13f, 0.015f), new Vector3(0.05f, 0.05f, 0.05f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f));
+        HandKit.Model(hand.Transform, HandSize);
 
         var anim = go.AddComponent<Animator>(a => a.Controller = Hints());
         return go.AddComponent<Tutor>(tutor => (tutor.hand, tutor.lightView) = (anim, bars));

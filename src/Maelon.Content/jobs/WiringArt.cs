@@ -6,7 +6,6 @@ namespace Maelon.Content.Jobs;
 public static class WiringArt
 {
     public static readonly Material Metal = new(Color.Rgb(170, 176, 186), "Metal");
-    public static readonly Material Skin = new(Color.Rgb(255, 255, 255), "Tutorial hand");
 
     /// <summary>A coloured part whose colour, glow and symbol are set at run time (plugs, wire ends).</summary>
     public static Material Tinted(string name)

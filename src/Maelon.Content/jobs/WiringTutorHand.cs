@@ -6,7 +6,7 @@ using Wiring;
 namespace Maelon.Content.Jobs;
 
 /// <summary>
-/// The tutorial hand of the first pair: a white pointing hand that presses on a wire end and carries it to
+/// The tutorial hand of the first pair: a pointing hand that presses on a wire end and carries it to
 /// the plug of its colour, in a loop. Its two moves follow the first pole's first two wires.
 /// </summary>
 public static class WiringTutorHand
@@ -14,6 +14,7 @@ public static class WiringTutorHand
     public const float Hover = 0.45f;
     public const float Touch = 0.12f;
     public const float MoveTime = 1.3f;
+    private const float HandSize = 3f;
 
     public static Tutor Build(Transform jobRoot, WiringGame game, IReadOnlyList<WiringPoleFrame> frames,
         IReadOnlyList<List<WiringGame.WireColors>> orders)
@@ -55,24 +56,15 @@ public static class WiringTutorHand
     }
 
     /// <summary>
-    /// A chunky cartoon hand, its index fingertip at the object's origin, the finger up the picture and the
-    /// back of the hand towards the camera of the first pair.
+    /// The jobs' pointing hand, its fingertip at the object's origin, the back of the hand towards the camera of
+    /// the first pair; outlined, so it reads against the street.
     /// </summary>
     private static GameObject BuildHand(Transform parent, Quaternion facing)
     {
         var hand = new GameObject("Hand", parent);
         var pose = new GameObject("Pose", hand.Transform);
-        pose.Transform.Rotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
-        pose.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
-        var t = pose.Transform;
-        var skin = WiringArt.Skin;
-        PartKit.Part(t, "Finger", PrimitiveType.Capsule, skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
-        PartKit.Part(t, "Fist", PrimitiveType.Cube, skin, new Vector3(0.08f, 0.42f, 0.04f), new Vector3(0.32f, 0.26f, 0.2f));
-        for (int i = 0; i < 3; i++)
-            PartKit.Part(t, $"Knuckle {i}", PrimitiveType.Sphere, skin, new Vector3(0.03f + i * 0.1f, 0.31f, -0.02f), new Vector3(0.11f, 0.11f, 0.11f));
-        PartKit.Part(t, "Thumb", PrimitiveType.Capsule, skin, new Vector3(-0.1f, 0.36f, -0.04f), new Vector3(0.09f, 0.08f, 0.09f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f));
-        PartKit.Part(t, "Cuff", PrimitiveType.Cube, WiringArt.Metal, new Vector3(0.08f, 0.6f, 0.04f), new Vector3(0.36f, 0.1f, 0.22f));
+        pose.Transform.Rotation = facing;
+        HandKit.Model(pose.Transform, HandSize);
         var outline = hand.AddComponent<Outline>();
         outline.Color = Color.Rgb(40, 44, 60);
         outline.Width = 3f;

@@ -137,13 +137,15 @@ public static class UiKit
         shine.AddComponent<UiRect>().Stretch(size.Y * 0.12f, size.Y * 0.08f, size.Y * 0.12f, size.Y * 0.5f);
         Shape(shine, Color.White.WithAlpha(0.22f), radius * 0.6f, blocks: false);
 
+        // The label's box starts where the icon ends (plus the box's own 20 of padding), so a long label shrinks to fit
+        // instead of running into the icon.
         float textLeft = 0f;
         if (icon is not null)
         {
             float iconSize = size.Y * 0.58f;
             Icon("Icon", faceGo.Transform, icon, Color.White, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.32f, 0f), iconSize)
                 .GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-            textLeft = size.Y * 0.32f + iconSize * 0.7f;
+            textLeft = size.Y * 0.32f + iconSize;
         }
         var label = Label("Label", faceGo.Transform, text, fontSize, Color.White, new Vector2(0.5f), new Vector2(textLeft * 0.5f, 0f),
             new Vector2(size.X - textLeft - 40f, size.Y * 0.8f), outline: fontSize * 0.07f);

@@ -15,7 +15,7 @@ public class DigNPolLeverTests
     private sealed record Grab(int Hole, float OffRest, string Depth);
 
     /// <summary>Plays the job to its end; also gives the lowest place on the rail the lever reported.</summary>
-    private static (DigNPolPlayer Player, List<Grab> Grabs, float Lowest) Play(float leverPull)
+    private static (DigNPolPlayer Player, List<Grab> Grabs, float Lowest) Play(float leverPull, Action<DigAndPoleFlow>? onFirstGrab = null)
     {
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
@@ -25,7 +25,11 @@ public class DigNPolLeverTests
         float lowest = 1f;
         player.LeverGrabbing += flow =>
         {
-            if (grabs.Count == 0) flow.lever!.onDragged.AddListener(t => lowest = MathF.Min(lowest, t));
+            if (grabs.Count == 0)
+            {
+                flow.lever!.onDragged.AddListener(t => lowest = MathF.Min(lowest, t));
+                onFirstGrab?.Invoke(flow);
+            }
             // Measured in the panel's own space: where the knob sits on the plate, whatever the panel's slide.
             var lever = flow.lever!;
             var panel = lever.Transform.Parent!;
@@ -55,10 +59,30 @@ public class DigNPolLeverTests
     [Fact]
     public void A_lever_pulled_until_the_knob_looks_fully_down_finishes_every_hole()
     {
-        // The finger stops short of the bottom: the knob comes to rest about nine tenths of the way down.
-        var (player, _, lowest) = Play(leverPull: 0.85f);
+        // The finger stops short of the bottom: the knob rests on the bottom cap, about four fifths of the way down.
+        var (player, _, lowest) = Play(leverPull: 0.8f);
 
-        Assert.InRange(lowest, 0.1f, DigNPolControls.FullPullZone);
+        Assert.InRange(lowest, 0.15f, DigNPolControls.FullPullZone);
         Assert.True(player.Now == DigNPolPlayer.Phase.Done, $"stuck at {player.Now} after {string.Join(", ", player.Moves)}");
+    }
+
+    [Fact]
+    public void Every_label_on_the_lever_panel_is_at_least_14_px_tall_in_the_picture()
+    {
+        var heights = new Dictionary<string, float>();
+        Play(leverPull: 1.3f, flow =>
+        {
+            var camera = Camera.Main!;
+            foreach (var label in flow.lever!.Transform.Parent!.GameObject.GetComponentsInChildren<TextMesh3D>())
+            {
+                var at = label.Transform.Position;
+                var top = at + camera.Transform.Up * label.CharacterSize;
+                var (a, b) = (camera.WorldToScreenPoint(at), camera.WorldToScreenPoint(top));
+                heights[label.Text] = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+            }
+        });
+
+        Assert.Contains("HEAT", heights.Keys);
+        Assert.All(heights, h => Assert.True(h.Value >= 14f, $"\"{h.Key}\" is {h.Value:0.0} px tall"));
     }
 }

@@ -1,3 +1,4 @@
+using Maelon.Content.Art;
 using Maelon.Content.Prefabs;
 using Maelon.Content.Scenes;
 using Maelon.Content.Scenes.CityUi;
@@ -47,6 +48,23 @@ public class CityInterfaceTests : IDisposable
     }
 
     [Fact]
+    public void The_speaker_shows_whether_sound_is_on()
+    {
+        var speaker = _city.Settings.Sound.Transform.Find("Icon Badge/Icon")!.GameObject.GetComponent<UiImage>()!;
+        Press(_city.Hud.SettingsButton);
+        Assert.Equal(UiIcons.SoundOn, speaker.Icon);
+
+        Press(_city.Settings.Sound);
+        Assert.Equal(UiIcons.SoundOff, speaker.Icon);
+        Press(_city.Settings.Close);
+        Press(_city.Hud.SettingsButton);
+        Assert.Equal(UiIcons.SoundOff, speaker.Icon);
+
+        Press(_city.Settings.Sound);
+        Assert.Equal(UiIcons.SoundOn, speaker.Icon);
+    }
+
+    [Fact]
     public void The_multiplier_sweeps_over_its_zones_and_the_plain_claim_pays_the_reward()
     {
         var completion = _city.Completion;
@@ -68,6 +86,56 @@ public class CityInterfaceTests : IDisposable
         Assert.True(claimed);
         Assert.False(completion.Menu.GameObject.ActiveSelf);
         Assert.Equal(490, _tw.Store.GetInt("Coin", 0));
+    }
+
+    [Fact]
+    public void The_big_buttons_keep_their_labels_clear_of_their_icons()
+    {
+        foreach (var button in new[] { _city.Hud.FindJob, _city.Hud.NextCity })
+        {
+            var icon = button.Transform.Find("Face/Icon")!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+            var label = UiKit.LabelOf(button);
+            var rect = button.GetComponent<UiRect>()!;
+            float scale = rect.ScreenRect.Width / rect.SizeDelta.X;
+            float gap = label.GetComponent<UiRect>()!.ScreenRect.X - icon.Max.X;
+            // The text's outline is drawn outside its box.
+            Assert.True(gap > label.OutlineWidth * scale, $"{button.Name}: the label starts {gap:0.0} px after the icon");
+        }
+    }
+
+    [Fact]
+    public void Every_job_of_the_city_shows_the_same_tutorial_hand()
+    {
+        var tutors = _tw.World.AllObjects().Where(o => o.Components.Any(c => c.GetType().Name == "Tutor")).ToList();
+        var hands = tutors.Select(t => t.Transform.Find("Hand")).Where(h => h is not null).ToList();
+        Assert.True(hands.Count >= 4, $"hands under {string.Join(", ", tutors.Select(t => t.Name))}");
+        Assert.All(hands, hand =>
+        {
+            var materials = hand!.GameObject.GetComponentsInChildren<Renderer>(includeInactive: true).SelectMany(r => r.SharedMaterials).Distinct();
+            Assert.All(materials, m => Assert.Contains(m, new[] { HandKit.Skin, HandKit.SkinShade }));
+        });
+    }
+
+    [Fact]
+    public void The_sweeping_marker_never_covers_a_zone_value()
+    {
+        var completion = _city.Completion;
+        completion.Menu.ShowUp(490, () => { });
+        _tw.StepSeconds(1f); // the card has popped in
+        var values = completion.Menu.GetComponentsInChildren<UiText>().Where(t => t.Name == "Value").Select(t => t.GetComponent<UiRect>()!).ToList();
+        var marks = completion.Indicator.GetComponentsInChildren<UiImage>().Select(i => i.GetComponent<UiRect>()!).ToList();
+        Assert.Equal(CompletionPanel.Zones.Length, values.Count);
+
+        static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        for (int frame = 0; frame < 60 * CompletionPanel.SweepTime * 2f; frame++)
+        {
+            _tw.Step();
+            foreach (var mark in marks)
+            {
+                var covered = values.FirstOrDefault(v => Overlap(v.ScreenRect, mark.ScreenRect));
+                Assert.True(covered is null, $"{mark.Name} at {mark.ScreenRect} covers the value at {covered?.ScreenRect}");
+            }
+        }
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class CompletionPanel
     public const string PopTween = "pop";
 
     private const float IndicatorReach = BarWidth * 0.5f - 12f;
+    /// <summary>Half the bar's rim band (between the zones' edge at 48 and the bar's at 62) from the bar's middle.</summary>
+    private const float MarkerTickAt = 55f;
     private static readonly Color[] ZoneColors = [UiKit.Blue, UiKit.Green, UiKit.Orange, UiKit.Green, UiKit.Blue];
 
     public required CompletionMenu Menu { get; init; }
@@ -138,9 +140,13 @@ public sealed class CompletionPanel
 
         var indicator = UiKit.Node("Indicator", bar.Transform);
         UiKit.Rect(indicator, new Vector2(0.5f), new Vector2(-IndicatorReach, 0f), new Vector2(60f, 190f));
-        var marker = UiKit.Panel("Marker", indicator.Transform, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(24f, 140f), UiKit.Ink, 12f);
-        UiKit.Panel("Marker Light", marker.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(12f, 128f), Color.White, 6f);
-        var arrow = UiKit.Icon("Arrow", indicator.Transform, UiIcons.Arrow, Color.Rgb(255, 86, 70), new Vector2(0.5f, 0f), new Vector2(0f, -44f), 96f);
+        // Ticks on the bar's rim above and below the zones: the marker never hides a zone's value.
+        foreach (float y in new[] { -MarkerTickAt, MarkerTickAt })
+        {
+            var tick = UiKit.Panel(y < 0f ? "Marker Top" : "Marker Bottom", indicator.Transform, new Vector2(0.5f), new Vector2(0f, y), new Vector2(24f, 14f), UiKit.Ink, 5f);
+            UiKit.Panel("Marker Light", tick.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(12f, 6f), Color.White, 3f);
+        }
+        var arrow = UiKit.Icon("Arrow", indicator.Transform, UiIcons.Arrow, Color.Rgb(255, 86, 70), new Vector2(0.5f, 0f), new Vector2(0f, -50f), 96f);
         arrow.IconAngle = 90f;
 
         var controller = new AnimatorController("Multiplier sweep");

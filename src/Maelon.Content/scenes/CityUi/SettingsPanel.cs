@@ -7,7 +7,7 @@ namespace Maelon.Content.Scenes.CityUi;
 
 /// <summary>
 /// The settings panel: sound and haptics rows, each a button over a switch (a display-only slider from 0,
-/// off, to 1, on), and a close button.
+/// off, to 1, on), and a close button. The speaker shows whether sound is on.
 /// </summary>
 public sealed class SettingsPanel
 {
@@ -31,10 +31,11 @@ public sealed class SettingsPanel
         var close = UiKit.RoundButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(40f, -40f), 130f, Color.Rgb(255, 96, 80), Color.Rgb(200, 60, 50), UiIcons.Cross);
         close.OnClick.AddAuthoredListener(() => manager.UIButton_Settings(false));
 
-        var (sound, soundSlider) = Row(face.Transform, "Sound", UiIcons.SoundOn, 250f);
+        var (sound, soundSlider, speaker) = Row(face.Transform, "Sound", UiIcons.SoundOn, 250f);
         sound.OnClick.AddAuthoredListener(manager.UIButton_Sound);
         manager.sound = soundSlider;
-        var (haptics, hapticsSlider) = Row(face.Transform, "Haptics", UiIcons.Vibration, 470f);
+        sound.GameObject.AddComponent<SwitchIcon>(i => (i.source, i.image, i.onIcon, i.offIcon) = (soundSlider, speaker, UiIcons.SoundOn, UiIcons.SoundOff));
+        var (haptics, hapticsSlider, _) = Row(face.Transform, "Haptics", UiIcons.Vibration, 470f);
         haptics.OnClick.AddAuthoredListener(manager.UIButton_Vibrate);
         manager.vibration = hapticsSlider;
 
@@ -43,7 +44,7 @@ public sealed class SettingsPanel
         return new SettingsPanel { Panel = panel, Close = close, Sound = sound, Haptics = haptics };
     }
 
-    private static (UiButton Row, UiSlider Switch) Row(Transform face, string name, string icon, float top)
+    private static (UiButton Row, UiSlider Switch, UiImage Icon) Row(Transform face, string name, string icon, float top)
     {
         var row = UiKit.Node($"{name} Row", face);
         UiKit.Rect(row, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(720f, 180f));
@@ -52,10 +53,10 @@ public sealed class SettingsPanel
         button.PressScale = 0.97f;
         var badge = UiKit.Panel("Icon Badge", row.Transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(130f), UiKit.Blue, 65f);
         badge.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Icon("Icon", badge.Transform, icon, Color.White, new Vector2(0.5f), Vector2.Zero, 86f);
+        var image = UiKit.Icon("Icon", badge.Transform, icon, Color.White, new Vector2(0.5f), Vector2.Zero, 86f);
         UiKit.Label("Name", row.Transform, name.ToUpperInvariant(), 64f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, 100f), UiTextAlign.MiddleLeft)
             .GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        return (button, Switch(row.Transform));
+        return (button, Switch(row.Transform), image);
     }
 
     /// <summary>A pill switch: grey track, green fill up to the value, white knob at the value.</summary>

@@ -119,4 +119,32 @@ public class PoleFittingTests
         f.Game.onLevelFinishedLast.Invoke();
         Assert.False(pole.ActiveSelf);
     }
+
+    [Fact]
+    public void The_range_sign_shows_while_the_steered_pole_is_near_the_hole_and_goes_when_it_drops_in()
+    {
+        var (f, grabber) = Grabber();
+        using var _ = f;
+        var sign = new GameObject("Sign", f.Job.Transform);
+        grabber.GameObject.AddComponent<PoleRangeSign>(s => (s.grabber, s.sign, s.inRangeDistance) = (grabber, sign, 1.5f));
+        var hole = f.Game.GetCurrentTarget();
+        f.Step();
+        Assert.False(sign.ActiveSelf); // the claw starts 1.8 from the hole
+
+        grabber.SetInput(new Vector2(-1f, 0f));
+        int shownFrames = 0;
+        while (grabber.state == grabber.inControl)
+        {
+            f.Step();
+            bool near = Flat(grabber.poleParent!.Position, hole) <= 1.5f;
+            if (grabber.state == grabber.inControl) Assert.Equal(near, sign.ActiveSelf);
+            if (!sign.ActiveSelf) continue;
+            shownFrames++;
+            Assert.Equal(hole, sign.Transform.Position);
+        }
+        Assert.True(shownFrames > 10, $"shown for {shownFrames} frames before the fit");
+        Assert.False(sign.ActiveSelf);
+        f.World.StepSeconds(1f);
+        Assert.False(sign.ActiveSelf);
+    }
 }
