@@ -47,6 +47,13 @@ public static class SponsorCard
         UiKit.Icon("Bolt", banner.Transform, UiIcons.Lightning, Fizz, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 80f);
         var bannerText = UiKit.Label("Text", banner.Transform, "", 54f, UiKit.Ink, new Vector2(0.5f), new Vector2(60f, 0f), new Vector2(760f, 100f));
 
+        var audioLogo = UiKit.Node("Audio Ad Logo", root);
+        var logoRect = UiKit.Rect(audioLogo, Vector2.Zero, Vector2.Zero, new Vector2(128f));
+        UiKit.Shape(audioLogo, CardFace, 64f, blocks: false);
+        UiKit.Icon("Note", audioLogo.Transform, UiIcons.SoundOn, Color.White, new Vector2(0.5f), Vector2.Zero, 80f);
+        var jingle = audioLogo.AddComponent<AudioSource>(source => (source.Clip, source.Volume) = (Jingle(), 0.6f));
+        canvas.GameObject.AddComponent<LocalAudioAdView>(view => (view.logo, view.jingle) = (logoRect, jingle));
+
         return canvas.GameObject.AddComponent<LocalAdNetworkView>(view =>
         {
             view.card = card;
@@ -58,5 +65,15 @@ public static class SponsorCard
             view.bannerRect = bannerRect;
             view.bannerText = bannerText;
         });
+    }
+
+    /// <summary>The sponsor's three-note jingle, played while an audio ad runs.</summary>
+    public static AudioClip Jingle()
+    {
+        var synth = new Synth(1.2f);
+        ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        for (int i = 0; i < notes.Length; i++)
+            synth.Tone(Waveform.Triangle, i * 0.18f, i == notes.Length - 1 ? 0.6f : 0.16f, notes[i], Envelope.Pluck(0.3f), 0.5f);
+        return synth.ToClip("sponsorJingle", 0.6f);
     }
 }

@@ -112,4 +112,22 @@ public sealed class BannerAndAudioAdTests
         Assert.False(billboards.RestrictsUserData);
         Assert.False(AdsManager.InitializeBillboards(camera));
     }
+
+    [Fact]
+    public void An_anchor_made_after_the_audio_unit_links_the_logo_when_the_service_starts_and_removes_itself()
+    {
+        using var sw = new ServiceWorld(s => s.adSettings.AOS_AudioAdApiKey = "audio-1");
+        var audio = new LocalAudioAds(sw.Tw.World);
+        sw.Tw.Context.SetService<IAudioAdService>(audio);
+        sw.Boot();
+        var ok = sw.Tw.StepUntil(() => sw.Log.Contains("Creating audio ad") || audio.IsInitialized, 15f);
+        Assert.True(ok, string.Join("\n", sw.Log.Lines.Select(l => l.Message)));
+
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var element = new GameObject("Logo Spot", canvas.Transform);
+        var rect = element.AddComponent<UiRect>();
+        var anchor = element.AddComponent<AudioAdAnchor>(a => a._anchor = LogoPosition.BottomRight);
+        Assert.True(sw.Tw.StepUntil(() => anchor.IsDestroyed, 2f), string.Join("\n", sw.Log.Lines.Select(l => l.Message).TakeLast(8)));
+        Assert.Same(rect, audio.Unit!.LinkedRect);
+    }
 }

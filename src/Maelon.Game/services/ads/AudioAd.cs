@@ -44,6 +44,9 @@ public sealed class AudioAd : AdTypeBase
         var position = Settings.audioAdPosition;
         _adUnit = _service.CreateLogoUnit();
         _adUnit.SetLogo(position.logoAnchor, position.logoOffset.ElementAtOrDefault(0), position.logoOffset.ElementAtOrDefault(1), position.logoSize);
+        var relay = MainThreadDispatcher.Instance.GameObject;
+        if (relay.GetComponent<AudioAdLifecycle>() is not { } tracker) tracker = relay.AddComponent<AudioAdLifecycle>();
+        tracker.audioAd = this;
         if (Privacy.IS_GDPR_APPLICABLE == 1) _service.SetGdprConsent(Privacy.HAS_ATT_CONSENT, Privacy.TCString);
         _service.SetDoNotSell(!Privacy.HAS_ATT_CONSENT, Privacy.CCPA_STRING);
         _service.SetChildDirected(false);
