@@ -9,6 +9,9 @@ namespace Maelon.LevelTool;
 /// </summary>
 public sealed class MakeConnectionTool : IToolKind
 {
+    /// <summary>Search nodes before the tool stops on a board it cannot settle (some seconds).</summary>
+    public const long NodeLimit = 2_000_000;
+
     public string Name => "makeconnection";
     public IPuzzleKind Levels => MakeConnectionLevels.Kind;
 
@@ -23,7 +26,13 @@ public sealed class MakeConnectionTool : IToolKind
             stderr.WriteLine(ex.Message);
             return LevelTool.ExitProblems;
         }
-        var solutions = ConnectionSolver.Solve(board, 2);
+        var search = ConnectionSolver.Run(board, 2, NodeLimit);
+        var solutions = search.Found;
+        if (solutions.Count == 0 && search.GaveUp)
+        {
+            stdout.WriteLine($"gave up after {NodeLimit:N0} search steps");
+            return LevelTool.ExitProblems;
+        }
         if (solutions.Count == 0)
         {
             stdout.WriteLine("no solution");
@@ -35,6 +44,7 @@ public sealed class MakeConnectionTool : IToolKind
             stdout.WriteLine(string.Join(' ', Enumerable.Range(0, board.Columns).Select(c => Cell(board, solution, board.IndexOf(row, c)))));
         stdout.WriteLine($"taps (top row first): {string.Join(" / ", Enumerable.Range(0, board.Rows).Reverse().Select(r => string.Join(' ', Enumerable.Range(0, board.Columns).Select(c => taps[board.IndexOf(r, c)]))))}");
         if (solutions.Count > 1) stdout.WriteLine("(another solution exists)");
+        else if (search.GaveUp) stdout.WriteLine("(gave up before ruling out another solution)");
         return 0;
     }
 

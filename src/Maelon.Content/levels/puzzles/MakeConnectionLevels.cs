@@ -21,6 +21,8 @@ public sealed class MakeConnectionLevels : PuzzleKind<ConnectionBoard>
 
     public const int MaxSide = 16;
     public const int MaxFeeds = 3;
+    /// <summary>Search steps the level check allows a board: many times what any generated board needs.</summary>
+    public const long CheckBudget = 200_000;
 
     public override GameType Game => GameType.MakeConnection;
     public override string Folder => "makeconnection";
@@ -115,8 +117,10 @@ public sealed class MakeConnectionLevels : PuzzleKind<ConnectionBoard>
     public override List<string> Problems(ConnectionBoard board)
     {
         var problems = new List<string>();
-        int solutions = ConnectionSolver.Count(board, 2);
-        if (solutions == 0) problems.Add("tiles: no turns light every bulb");
+        var search = ConnectionSolver.Run(board, 2, CheckBudget);
+        int solutions = search.Found.Count;
+        if (search.GaveUp && solutions < 2) problems.Add($"tiles: too many ways to try (over {CheckBudget:N0} search steps) to prove one solution");
+        else if (solutions == 0) problems.Add("tiles: no turns light every bulb");
         else if (solutions > 1) problems.Add("tiles: more than one way lights every bulb");
         if (PowerRun.IsSolved(board)) problems.Add("tiles: every bulb lights before a single turn");
         return problems;

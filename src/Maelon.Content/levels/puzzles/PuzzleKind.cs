@@ -58,14 +58,16 @@ public abstract class PuzzleKind<TLevel> : IPuzzleKind where TLevel : class
 
     public string PathOf(int number) => Path.Combine(AppContext.BaseDirectory, JobSequenceFile.Folder, Folder, $"{number:00}.json");
 
-    public int ShippedCount
+    /// <summary>Counted once: the files ship with the game and do not come and go while it runs.</summary>
+    public int ShippedCount => _shipped ??= CountShipped();
+
+    private int? _shipped;
+
+    private int CountShipped()
     {
-        get
-        {
-            int n = 0;
-            while (File.Exists(PathOf(n + 1))) n++;
-            return n;
-        }
+        int n = 0;
+        while (File.Exists(PathOf(n + 1))) n++;
+        return n;
     }
 
     /// <summary>Level <paramref name="number"/> of the ladder (1 is the first).</summary>
