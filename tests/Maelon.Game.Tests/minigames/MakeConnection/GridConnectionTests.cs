@@ -104,7 +104,9 @@ public class GridConnectionTests
     [Fact]
     public void Tiles_of_one_name_release_only_their_own_marks_so_the_run_is_judged_when_power_has_arrived()
     {
-        using var f = new ConnectionFixture(Column(5), (_, _) => "Tile");
+        // Tees branch twice per tile: with marks matched by name, a tile's branches would release its neighbours' marks.
+        var tee = T(TileShape.Tee, 1);
+        using var f = new ConnectionFixture(new ConnectionBoard(5, 1, Enumerable.Repeat(tee, 5).ToArray(), [true], [new BulbPlace(5, 0)]), (_, _) => "Tile");
         f.PressAndJudge();
         Assert.True(f.Grid.bulbs[0].status, "judged before power reached the top");
     }
@@ -135,6 +137,15 @@ public class GridConnectionTests
         Assert.Equal(Direction.All, tile.direction);
         Assert.Equal(before.Select(Directions.QuarterTurn), tile.connection.Select(c => c.direction));
         Assert.All(tile.connection, c => Assert.All(c.sequence[0].subSequences, s => Assert.NotEqual(c.direction, s.dir)));
+    }
+
+    [Fact]
+    public void A_bulb_on_a_place_inside_the_board_lights_as_power_leaves_towards_it_and_power_goes_on_into_that_tile()
+    {
+        using var f = new ConnectionFixture(Column(3, bulbs: [new BulbPlace(1, 0), new BulbPlace(3, 0)]));
+        f.PressAndJudge();
+        Assert.All(f.Grid.bulbs, b => Assert.True(b.status));
+        Assert.Equal(Direction.Top, f.At(2, 0).direction);
     }
 
     [Fact]
