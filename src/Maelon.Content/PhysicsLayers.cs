@@ -18,6 +18,8 @@ public static class PhysicsLayers
     public const int JoystickDragPlane = 24;
     /// <summary>The plane behind the control room's lever.</summary>
     public const int ControlLeverDragPlane = 25;
+    /// <summary>The light board's pieces and rim: what a beam can hit.</summary>
+    public const int LightBoard = 26;
 
     /// <summary>The raycast mask that hits only <paramref name="layer"/>.</summary>
     public static int Mask(int layer) => 1 << layer;

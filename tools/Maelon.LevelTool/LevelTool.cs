@@ -13,6 +13,7 @@ public static class LevelTool
     [
         new MakeConnectionTool(),
         new CircuitTool(),
+        new SolarPanelTool(),
     ];
 
     public static string Usage => $"""

@@ -19,6 +19,7 @@ public static class JobBuilders
         new(JobKinds.WireCleaning) { Layout = CleaningLayout.Build },
         new(JobKinds.MakeConnection) { Levels = Levels.MakeConnectionLevels.Kind.ShippedScenes() },
         new(JobKinds.Circuit) { Levels = Levels.CircuitLevels.Kind.ShippedScenes() },
+        new(JobKinds.SolarPanel) { Levels = Levels.SolarPanelLevels.Kind.ShippedScenes() },
     ];
 
     public static JobBuilder? Of(GameType game)

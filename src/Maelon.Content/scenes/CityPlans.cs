@@ -183,6 +183,8 @@ public static class CityPlans
             // The puzzle jobs are played in scenes of their own: the camera only flies up to the office's front.
             new(GameType.MakeConnection, BuildingType._2Office2Buildings, middle + new Vector3(10f, 4f, 0f), middle + new Vector3(-4f, 9f, -9f), site),
             new(GameType.Circuit, BuildingType._2Office2Buildings, middle + new Vector3(10f, 6f, 2f), middle + new Vector3(-3f, 11f, -7f), site),
+            // The solar panels are on the office's roof: the camera looks up at it.
+            new(GameType.SolarPanel, BuildingType._2Office2Buildings, middle + new Vector3(11f, 12f, -2f), middle + new Vector3(-4f, 14f, -11f), site),
         ];
     }
 

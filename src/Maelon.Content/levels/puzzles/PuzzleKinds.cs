@@ -13,6 +13,7 @@ public static class PuzzleKinds
     [
         MakeConnectionLevels.Kind,
         CircuitLevels.Kind,
+        SolarPanelLevels.Kind,
     ];
 
     public static IPuzzleKind? Of(GameType game) => All.FirstOrDefault(k => k.Game == game);
