@@ -87,7 +87,8 @@ public class JobSequenceFileTests
             { "steps": [ { "sequenceType": "CityLevel", "gameType": "DigNPol" }, { "sequenceType": "CityLevel", "gameType": "SolarPanel" } ] }
             """, "levels/test.json");
 
-        var problem = Assert.Single(SequenceCheck.MissingSpots(sequence, CityPlans.First));
+        var noSolarSpot = CityPlans.First with { Spots = CityPlans.First.Spots.Where(s => s.Game != GameType.SolarPanel).ToArray() };
+        var problem = Assert.Single(SequenceCheck.MissingSpots(sequence, noSolarSpot));
         Assert.Contains("steps[1]", problem);
         Assert.Contains("no SolarPanel spot", problem);
     }

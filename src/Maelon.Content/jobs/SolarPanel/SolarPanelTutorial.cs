@@ -9,12 +9,12 @@ namespace Maelon.Content.Jobs;
 /// <summary>The first level's tutorial: a hand taps the lamp until it faces the way that wins; then the lamp locks and the hand goes.</summary>
 public static class SolarPanelTutorial
 {
-    private const float HandSize = 22f;
+    private const float HandSize = 40f;
 
     public static TutorialSolarGame Build(GuideLightSource emitter, Direction direction)
     {
         var go = new GameObject("Tutorial Hand", emitter.Transform.Parent);
-        go.Transform.LocalPosition = emitter.Transform.LocalPosition + new Vector3(1.5f, 3f, -1.5f);
+        go.Transform.LocalPosition = emitter.Transform.LocalPosition + new Vector3(2f, 6f, -3f);
         var hand = new GameObject("Hand", go.Transform);
         HandKit.Model(hand.Transform, HandSize);
         go.AddComponent<Animator>(a => a.Controller = Tapping());

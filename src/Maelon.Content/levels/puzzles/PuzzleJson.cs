@@ -29,6 +29,7 @@ public static class PuzzleJson
     /// <summary>Refuses any field of <paramref name="obj"/> not in <paramref name="known"/> (a typo would otherwise be ignored).</summary>
     public static void OnlyFields(JsonElement obj, string file, string at, params string[] known)
     {
+        if (obj.ValueKind != JsonValueKind.Object) throw new PuzzleLevelFileException(file, at.Length == 0 ? "(file)" : at, $"{obj.GetRawText()} is not an object");
         foreach (var p in obj.EnumerateObject())
             if (Array.IndexOf(known, p.Name) < 0)
                 throw new PuzzleLevelFileException(file, Join(at, p.Name), $"is not a field here (fields: {string.Join(", ", known)})");

@@ -6,8 +6,9 @@ namespace LightReflection;
 /// <summary>
 /// Finds the quarter turns of emitters and mirrors that light every target. The search follows each beam as it
 /// goes, turning a piece only when light first reaches it, so pieces no light reaches stay free and count once.
-/// Only clean solutions count: no mirror is entered through an open side by two beams, because which of the two
-/// it reflects would depend on which arrives first. Solutions that send light along the same paths are one.
+/// A mirror reflects one light: a second light entering its other open side would leave along the first one's
+/// way back to its source, which holds no target, so it ends there whichever of the two the mirror reflects.
+/// Solutions that send light along the same paths are one.
 /// </summary>
 public static class LightSolver
 {
@@ -115,8 +116,7 @@ public static class LightSolver
         {
             var open = LightSides.Turned(_board.Mirrors[mirror].Sides, _mirrorTurns[mirror]);
             var entry = Directions.Opposite(side);
-            if ((open & entry) == 0) { Next(); return; }
-            if (_mirrorUsed[mirror]) return;
+            if ((open & entry) == 0 || _mirrorUsed[mirror]) { Next(); return; }
             _mirrorUsed[mirror] = true;
             _beams[_beamCount++] = (cell, open & ~entry);
             Next();
