@@ -20,6 +20,8 @@ public static class MakeConnectionScene
     /// <summary>Room above the board for the level label of the city's interface.</summary>
     private const float TopMargin = 1.1f;
     private const float PictureAspect = 540f / 960f;
+    /// <summary>The hint's letters as a share of the picture's height in the board's units.</summary>
+    private const float HintShare = 0.0155f;
 
     public static void Build(Scene scene, PuzzleLevel<ConnectionBoard> level)
     {
@@ -51,7 +53,8 @@ public static class MakeConnectionScene
             button.flows[i] = ConnectionPowerUnit.Feed(root.Transform, board.Feeds[i], At(0, i).X, FeedStart, -0.5f, ButtonRow);
         button.electricShock = ConnectionPowerUnit.Shock(root.Transform, new Vector3(0f, 0.6f, ButtonRow + 0.6f));
 
-        Camera(root.Transform, board);
+        float view = Camera(root.Transform, board);
+        Hint(root.Transform, new Vector3(0f, 0.3f, board.Rows + 0.85f), view * HintShare);
         Light(root.Transform);
     }
 
@@ -65,6 +68,15 @@ public static class MakeConnectionScene
         light.Intensity = 0.85f;
     }
 
+    /// <summary>What to do, in one line above the board.</summary>
+    private static void Hint(Transform root, Vector3 position, float size)
+    {
+        var go = new GameObject("Hint", root);
+        go.Transform.LocalPosition = position;
+        var text = go.AddComponent<TextMesh3D>();
+        (text.Text, text.CharacterSize, text.Color, text.Billboard) = ("Tap the tiles to turn them, then press the button", size, Color.White, true);
+    }
+
     private static void Panel(Transform root, ConnectionBoard board)
     {
         float width = board.Columns + 2.4f, depth = board.Rows + 2.4f - ButtonRow + 1f;
@@ -73,8 +85,11 @@ public static class MakeConnectionScene
         PartKit.Box(root, "Panel", ConnectionArt.Panel, new Vector3(0f, -0.15f, middle), new Vector3(width, 0.2f, depth));
     }
 
-    /// <summary>Looks down at the board with a slight tilt, far enough that board, bulbs and button fit the portrait picture.</summary>
-    private static void Camera(Transform root, ConnectionBoard board)
+    /// <summary>
+    /// Looks down at the board with a slight tilt, far enough that board, bulbs and button fit the portrait
+    /// picture; returns the picture's height in the board's units.
+    /// </summary>
+    private static float Camera(Transform root, ConnectionBoard board)
     {
         float bottom = ButtonRow - 1.3f, top = board.Rows + 0.4f + TopMargin;
         float height = top - bottom, width = board.Columns + 2.3f;
@@ -87,5 +102,6 @@ public static class MakeConnectionScene
         var cam = go.AddComponent<Maelon.Engine.Camera>();
         cam.FieldOfView = FieldOfView;
         cam.FarClip = distance * 3f;
+        return needed;
     }
 }
