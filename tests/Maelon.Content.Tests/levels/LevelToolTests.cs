@@ -14,12 +14,14 @@ public class LevelToolTests
         return (status, stdout.ToString(), stderr.ToString());
     }
 
-    [Fact]
-    public void Check_passes_every_shipped_grid_connection_level()
+    [Theory]
+    [InlineData("makeconnection")]
+    [InlineData("solarpanel")]
+    public void Check_passes_every_shipped_level_of_the_kind(string kind)
     {
-        var (status, output, _) = Run("check", "makeconnection");
+        var (status, output, _) = Run("check", kind);
         Assert.Equal(0, status);
-        Assert.Contains("makeconnection: 24 levels, 0 problems", output);
+        Assert.Contains($"{kind}: 24 levels, 0 problems", output);
     }
 
     [Fact]
@@ -40,6 +42,31 @@ public class LevelToolTests
             Assert.Equal("no solution", blockedOutput.Trim());
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Solve_prints_each_light_piece_s_taps_and_whether_the_solution_is_the_only_one()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"maelon-light-{Guid.NewGuid():N}.json");
+        const string Board = """
+            { "rows": 3, "columns": 3, "emitters": [{ "row": 0, "column": 0, "beams": ["Top"] }],
+              "mirrors": [{ "row": 0, "column": 2, "sides": ["Left", "Bottom"] }, { "row": 1, "column": 1, "sides": ["Left", "Top"] }],
+              "targets": [{ "row": 2, "column": 2 }] }
+            """;
+        try
+        {
+            File.WriteAllText(file, Board);
+            var (status, output, _) = Run("solve", "solarpanel", file);
+            Assert.Equal(0, status);
+            Assert.Equal(["emitter 0 (0, 0): 1 taps, beams Right", "mirror 0 (0, 2): 1 taps, open Left, Top",
+                "mirror 1 (1, 1): no light, leave it", "2 taps in all, the only solution"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+            // A chimney between the lamp and the mirror, and the centre mirror walled in: no light reaches the panel.
+            File.WriteAllText(file, Board.Replace("\"targets\"", "\"blockers\": [{ \"row\": 0, \"column\": 1 }, { \"row\": 2, \"column\": 1 }, { \"row\": 1, \"column\": 2 }], \"targets\""));
+            var (blockedStatus, blockedOutput, _) = Run("solve", "solarpanel", file);
+            Assert.Equal((1, "no solution"), (blockedStatus, blockedOutput.Trim()));
+        }
+        finally { File.Delete(file); }
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public static class SolarPanelArt
     public static readonly Material Tile = new(Color.Rgb(88, 104, 134), "Light roof tile");
     public static readonly Material Rim = new(Color.Rgb(44, 52, 72), "Light board rim");
     public static readonly Material Base = new(Color.Rgb(52, 56, 70), "Light piece base");
-    public static readonly Material Lamp = new(Color.Rgb(236, 172, 52), "Lamp body");
+    public static readonly Material Lamp = new(Color.Rgb(214, 88, 62), "Lamp body");
     public static readonly Material Lens = Paint.Glowing(Color.Rgb(255, 246, 170), Color.Rgb(255, 220, 90), "Lamp lens");
     public static readonly Material Beam = Paint.Glowing(Color.Rgb(255, 222, 60), Color.Rgb(240, 170, 0), "Light beam");
     public static readonly Material Glass = Paint.Glowing(Color.Rgb(200, 236, 255), Color.Rgb(110, 170, 220), "Mirror glass");

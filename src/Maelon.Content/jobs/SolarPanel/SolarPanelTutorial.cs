@@ -14,7 +14,9 @@ public static class SolarPanelTutorial
     public static TutorialSolarGame Build(GuideLightSource emitter, Direction direction)
     {
         var go = new GameObject("Tutorial Hand", emitter.Transform.Parent);
-        go.Transform.LocalPosition = emitter.Transform.LocalPosition + new Vector3(2f, 6f, -3f);
+        // Below the lamp on the picture, lying back so its finger points up at it.
+        go.Transform.LocalPosition = emitter.Transform.LocalPosition + new Vector3(1f, 5f, -2.5f);
+        go.Transform.LocalRotation = Transform.Euler(-65f, 0f, 0f);
         var hand = new GameObject("Hand", go.Transform);
         HandKit.Model(hand.Transform, HandSize);
         go.AddComponent<Animator>(a => a.Controller = Tapping());

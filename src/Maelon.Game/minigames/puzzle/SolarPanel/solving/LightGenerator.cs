@@ -13,7 +13,7 @@ public sealed record LightRecipe(int Rows, int Columns, int Paths, int MinBends,
 /// Makes a light board from a seed: beam paths are laid from emitters through bending mirrors to targets, extra
 /// mirrors and blockers go where no path runs, then every emitter and mirror is turned at random. Among the
 /// attempts of one seed the first board with exactly one solution is kept, else the first solvable one; none
-/// may be won at the start.
+/// may be won at the start, and none may take the solver past its step budget.
 /// </summary>
 public static class LightGenerator
 {
@@ -27,7 +27,7 @@ public static class LightGenerator
         {
             var rng = new PuzzleRandom(seed ^ (ulong)(attempt + 1) * 0xD1B54A32D192ED03UL);
             if (Lay(recipe, ref rng) is not { } board || LightTrace.MaySolveAtStart(board)) continue;
-            int solutions = LightSolver.Count(board, 2);
+            if (LightSolver.SolveWithin(board, 2, LightSolver.StepBudget) is not { Count: var solutions }) continue;
             if (solutions == 1) return board;
             if (solutions > 1) fallback ??= board;
         }

@@ -12,9 +12,28 @@ namespace LightReflection;
 /// </summary>
 public static class LightSolver
 {
-    public static List<LightSolution> Solve(LightBoard board, int limit = 1) => new Search(board, limit).Run();
+    /// <summary>Search steps past which a generated board is dropped: every board the game makes stays far under 50 ms.</summary>
+    public const int StepBudget = 200_000;
+
+    public static List<LightSolution> Solve(LightBoard board, int limit = 1) => new Search(board, limit, int.MaxValue).Run();
 
     public static int Count(LightBoard board, int limit = 2) => Solve(board, limit).Count;
+
+    /// <summary>Search steps the count of up to <paramref name="limit"/> solutions takes.</summary>
+    public static int Steps(LightBoard board, int limit = 2)
+    {
+        var search = new Search(board, limit, int.MaxValue);
+        search.Run();
+        return search.StepsTaken;
+    }
+
+    /// <summary>Solutions up to <paramref name="limit"/>, or null when the search passes <paramref name="budget"/> steps.</summary>
+    public static List<LightSolution>? SolveWithin(LightBoard board, int limit, int budget)
+    {
+        var search = new Search(board, limit, budget);
+        var found = search.Run();
+        return search.StepsTaken > budget ? null : found;
+    }
 
     private sealed class Search
     {
@@ -27,10 +46,14 @@ public static class LightSolver
         private readonly (LightCell From, Direction Side)[] _beams;
         private readonly HashSet<string> _paths = new();
         private readonly List<LightSolution> _found = new();
+        private readonly int _budget;
         private int _beamCount, _unlit, _beamsToCast;
 
-        public Search(LightBoard board, int limit)
+        public int StepsTaken { get; private set; }
+
+        public Search(LightBoard board, int limit, int budget)
         {
+            _budget = budget;
             _board = board;
             _pieces = new LightPieces(board);
             _limit = limit;
@@ -51,7 +74,7 @@ public static class LightSolver
 
         private void Next()
         {
-            if (_found.Count >= _limit) return;
+            if (_found.Count >= _limit || ++StepsTaken > _budget) return;
             // A beam lights one target at most.
             if (_unlit > _beamCount + _beamsToCast) return;
             if (_beamCount > 0)
