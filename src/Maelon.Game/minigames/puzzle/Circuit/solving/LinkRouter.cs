@@ -40,6 +40,9 @@ internal sealed class LinkRouter
         _seen = new int[_n];
     }
 
+    /// <summary>The wires of the last round, shared cells and all (a wire with no way at all is null).</summary>
+    public IReadOnlyList<int[]?> LastPaths => _paths;
+
     /// <summary>The wires, or null when the rounds ran out with cells still shared (or a wire had no way at all).</summary>
     public LinkSolution? Route(int rounds, IReadOnlyList<int> order)
     {

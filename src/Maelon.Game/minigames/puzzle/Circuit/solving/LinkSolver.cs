@@ -37,6 +37,7 @@ public sealed class LinkSolver
     private int _trail;
     private readonly int[] _comp, _queue, _step, _visited;
     private int _visitStamp;
+    private int[]? _guide;      // per cell, the wire the router's last round laid there
     private readonly int[] _moves;       // scratch: up to 4 moves per depth
     private long _limit;
     private PuzzleRandom _ties;
@@ -142,8 +143,18 @@ public sealed class LinkSolver
             else if (attempt == 2) Array.Reverse(order);
             else if (attempt > 2) rng.Shuffle(order);
             if (router.Route(RouterRounds, order) is { } routed && routed.IsValidFor(_board)) return routed;
+            if (attempt == 0) Guide(router.LastPaths);
         }
         return null;
+    }
+
+    /// <summary>Remembers where the router's last round laid each wire: the search tries those cells first.</summary>
+    private void Guide(IReadOnlyList<int[]?> paths)
+    {
+        _guide = new int[_n];
+        Array.Fill(_guide, Free);
+        for (int k = 0; k < paths.Count; k++)
+            if (paths[k] is { } path) foreach (int c in path) if (_guide[c] == Free) _guide[c] = k;
     }
 
     private int Span(int k) => Distance(_board.Ends[k].A, _board.Ends[k].B);
@@ -222,7 +233,8 @@ public sealed class LinkSolver
         {
             int to = _nb[h * 4 + d];
             if (!Legal(k, h, to)) continue;
-            int s = (_step[to] * 8 + FreeSides(to)) * 2 + (_useTies && Coin() ? 1 : 0);
+            int offGuide = _guide is not null && _guide[to] != k ? 1 : 0;
+            int s = ((offGuide * _n + _step[to]) * 8 + FreeSides(to)) * 2 + (_useTies && Coin() ? 1 : 0);
             int i = count++;
             while (i > 0 && score[i - 1] > s) { score[i] = score[i - 1]; _moves[at + i] = _moves[at + i - 1]; i--; }
             score[i] = s;
