@@ -43,6 +43,7 @@ public static class CityScene
 
         var scenery = new GameObject("City").Transform;
         CityScenery.Build(scenery, plan);
+        AdBillboard.Build(scenery, plan);
         new GameObject("Sky").AddComponent<Sky>().Material = plan.Look.Sky;
         var sun = Sun(plan.Look);
 

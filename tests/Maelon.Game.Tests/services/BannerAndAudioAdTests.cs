@@ -106,7 +106,14 @@ public sealed class BannerAndAudioAdTests
         AdsManager.OnInitialized += () => ready = true;
         sw.Boot();
         var camera = sw.Tw.AddMainCamera(new System.Numerics.Vector3(0, 5, -5), System.Numerics.Vector3.Zero);
+        var board = new GameObject("Board").AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Color.White));
+        var poster = new Texture2D(2, 2);
+        var surface = board.GameObject.AddComponent<LocalBillboardSurface>(s => (s.board, s.sponsored) = (board, poster));
+        sw.Tw.Step();
+        Assert.False(surface.ShowsSponsor);
         Assert.True(sw.Tw.StepUntil(() => ready, 15f));
+        sw.Tw.Step();
+        Assert.Same(poster, board.Material!.MainTexture);
         Assert.True(billboards.Started);
         Assert.Same(camera, billboards.MainCamera);
         Assert.False(billboards.RestrictsUserData);
