@@ -48,6 +48,7 @@ public static class CityScene
         var sun = Sun(plan.Look);
 
         var (camera, brain) = CameraRigs.MainCamera(plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView);
+        camera.GameObject.AddComponent<Kelvane.BillboardScript>(b => b.main = camera);
         Confetti(camera.Transform);
         new GameObject("Input Handler").AddComponent<InputHandler>();
 

@@ -115,6 +115,21 @@ public sealed class FullscreenAdTests
     }
 
     [Fact]
+    public void A_reward_notice_from_another_thread_pays_on_the_main_thread_at_the_next_frame()
+    {
+        using var sw = new ServiceWorld();
+        sw.Ready();
+        int main = Environment.CurrentManagedThreadId, paidOn = 0;
+        Assert.True(AdsManager.ShowRewarded(() => paidOn = Environment.CurrentManagedThreadId));
+        var notice = new Thread(() => sw.Network.Rewarded.RaiseReceivedReward("rv-1", new AdInfo("rv-1", "REWARDED", "x", "", 0)));
+        notice.Start();
+        notice.Join();
+        Assert.Equal(0, paidOn);
+        sw.Tw.Step();
+        Assert.Equal(main, paidOn);
+    }
+
+    [Fact]
     public void A_reward_notice_just_after_the_close_still_pays()
     {
         using var sw = new ServiceWorld();

@@ -95,6 +95,8 @@ public static partial class AdsManager
         return unit.LinkLogoToUiRect(position, rect, canvas);
     }
 
+    public static bool AreBillboardsCreated => _billboards is not null;
+
     public static bool InitializeBillboards(Camera camera)
     {
         if (Settings?.initializeBillboardsOnAwake != false)

@@ -24,6 +24,7 @@ public sealed class LocalAdNetworkView : Component
     private LocalAdCard? _shownCard;
     private int _shownSeconds = -1;
     private bool _shownFinished;
+    private LocalBanner? _shownBanner;
 
     protected override void Awake()
     {
@@ -54,7 +55,8 @@ public sealed class LocalAdNetworkView : Component
         {
             float y = strip.Position == BannerPosition.TopCenter ? 0f : 1f; // UI y runs down from the top
             bannerRect.AnchorMin = bannerRect.AnchorMax = bannerRect.Pivot = new System.Numerics.Vector2(0.5f, y);
-            if (bannerText is not null && _shownCard is null) bannerText.Text = strip.Sponsor + " · Ad";
+            if (bannerText is not null && strip != _shownBanner) bannerText.Text = strip.Sponsor + " · Ad";
+            _shownBanner = strip;
         }
     }
 
