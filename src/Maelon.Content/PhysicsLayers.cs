@@ -20,6 +20,8 @@ public static class PhysicsLayers
     public const int ControlLeverDragPlane = 25;
     /// <summary>The light board's pieces and rim: what a beam can hit.</summary>
     public const int LightBoard = 26;
+    /// <summary>The floor the plugs are dragged across.</summary>
+    public const int PlugFloor = 27;
 
     /// <summary>The raycast mask that hits only <paramref name="layer"/>.</summary>
     public static int Mask(int layer) => 1 << layer;

@@ -14,6 +14,7 @@ public static class LevelTool
         new MakeConnectionTool(),
         new CircuitTool(),
         new SolarPanelTool(),
+        new PlugDeviceTool(),
     ];
 
     public static string Usage => $"""

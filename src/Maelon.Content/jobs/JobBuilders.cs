@@ -20,6 +20,7 @@ public static class JobBuilders
         new(JobKinds.MakeConnection) { Levels = Levels.MakeConnectionLevels.Kind.ShippedScenes() },
         new(JobKinds.Circuit) { Levels = Levels.CircuitLevels.Kind.ShippedScenes() },
         new(JobKinds.SolarPanel) { Levels = Levels.SolarPanelLevels.Kind.ShippedScenes() },
+        new(JobKinds.PlugDevice) { Levels = Levels.PlugDeviceLevels.Kind.ShippedScenes() },
     ];
 
     public static JobBuilder? Of(GameType game)

@@ -185,6 +185,7 @@ public static class CityPlans
             new(GameType.Circuit, BuildingType._2Office2Buildings, middle + new Vector3(10f, 6f, 2f), middle + new Vector3(-3f, 11f, -7f), site),
             // The solar panels are on the office's roof: the camera looks up at it.
             new(GameType.SolarPanel, BuildingType._2Office2Buildings, middle + new Vector3(11f, 12f, -2f), middle + new Vector3(-4f, 14f, -11f), site),
+            new(GameType.PlugDevice, BuildingType._2Office2Buildings, middle + new Vector3(10f, 3f, -2f), middle + new Vector3(-5f, 8f, -10f), site),
         ];
     }
 

@@ -14,6 +14,7 @@ public static class PuzzleKinds
         MakeConnectionLevels.Kind,
         CircuitLevels.Kind,
         SolarPanelLevels.Kind,
+        PlugDeviceLevels.Kind,
     ];
 
     public static IPuzzleKind? Of(GameType game) => All.FirstOrDefault(k => k.Game == game);

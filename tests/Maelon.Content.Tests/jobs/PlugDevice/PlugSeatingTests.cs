@@ -1,0 +1,37 @@
+using System.Numerics;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Content.Tests.PlugDevices;
+
+[Collection("World")]
+public class PlugSeatingTests
+{
+    [Fact]
+    public void A_plug_dropped_on_a_powered_socket_seats_and_lights_its_device_a_moment_later()
+    {
+        using var f = new PlugFixture();
+        var plug = f.DevicePlug(0);
+        f.Drag(plug, f.Floor(new FloorPoint(-1.5f, -4f)));
+        f.T.StepSeconds(0.3f);
+        Assert.False(plug.fix);
+        Assert.InRange(Vector3.Distance(plug.Transform.Position with { Y = 0f }, f.Floor(f.Level.Devices[0].At) with { Y = 0f }), 3.4f, 3.55f);
+
+        f.Drag(plug, f.Floor(f.Wall(0)));
+        Assert.True(plug.fix);
+        Assert.False(f.Room.Tokens[0].status);
+        f.T.StepSeconds(0.25f);
+        Assert.True(f.Room.Tokens[0].status);
+        f.T.StepSeconds(0.5f);
+        var anim = f.Room.Tokens[0].GetComponent<Animator>()!;
+        Assert.Equal("On", anim.GetCurrentStateInfo().Name);
+        Assert.True(f.Lit(0));
+        Assert.Equal(plug.Transform.Parent, f.Wall(0).Transform);
+        Assert.Equal("1/2", f.Room.Count.Text);
+        var line = plug.wireRenderer!;
+        Assert.True(line.PositionCount > 2);
+        Assert.Equal(PlugArtColor(), line.Color);
+    }
+
+    private static Color PlugArtColor() => Maelon.Content.Jobs.PlugArt.CableOn.Color;
+}
