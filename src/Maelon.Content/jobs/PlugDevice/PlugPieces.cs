@@ -13,7 +13,7 @@ public static class PlugPieces
     public const float PlugRadius = 0.2f;
     public const float CableHeight = 0.06f;
     public static readonly Vector3 SeatPoint = new(0f, 0.3f, 0f);
-    public static readonly Vector3 SocketTrigger = new(0.5f, 0.6f, 0.5f);
+    public static readonly Vector3 SocketTrigger = new(0.5f, 0.35f, 0.5f);
 
     /// <summary>One socket at a local position: a white plate with two holes, a green lamp while powered, a red bar while not.</summary>
     public static ExtensionBoard Socket(Transform parent, string name, Vector3 position, bool powered)

@@ -46,12 +46,12 @@ public sealed class PlugFixture : IDisposable
     public Vector3 Floor(ExtensionBoard socket) => socket.Transform.Position with { Y = Room.Root.Transform.Position.Y };
 
     /// <summary>Presses on the plug, slides to the floor point in a few moves; lets go unless told not to.</summary>
-    public void Drag(Plug plug, Vector3 to, bool release = true)
+    public void Drag(Plug plug, Vector3 to, bool release = true, int framesPerMove = FramesPerMove, int moves = 4)
     {
         var from = T.ScreenOf(plug.Transform.Position);
         var end = T.ScreenOf(to);
-        T.Input.Press(from).Wait(FramesPerMove);
-        for (int i = 1; i <= 4; i++) T.Input.MoveTo(Vector2.Lerp(from, end, i / 4f)).Wait(FramesPerMove);
+        T.Input.Press(from).Wait(framesPerMove);
+        for (int i = 1; i <= moves; i++) T.Input.MoveTo(Vector2.Lerp(from, end, i / (float)moves)).Wait(framesPerMove);
         if (release) T.Input.Release();
         T.RunInput();
     }
