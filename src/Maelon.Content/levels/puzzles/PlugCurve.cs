@@ -15,7 +15,7 @@ public static class PlugCurve
     [
         // First city: (devices, wall sockets, boards, chain depth, cable reach).
         new(1, 1, 0, 0, 3.2f), new(2, 2, 0, 0, 3.2f), new(2, 1, 1, 1, 3.2f), new(3, 1, 1, 1, 3.0f),
-        new(3, 2, 1, 1, 3.0f), new(4, 2, 1, 1, 2.9f), new(3, 1, 2, 2, 2.9f), new(4, 1, 2, 2, 2.8f),
+        new(3, 2, 1, 1, 3.0f), new(4, 2, 1, 1, 2.9f), new(4, 1, 2, 2, 2.9f), new(4, 1, 2, 2, 2.8f),
         new(4, 2, 2, 2, 2.8f), new(5, 2, 2, 2, 2.7f), new(5, 1, 2, 2, 2.7f), new(5, 2, 2, 2, 2.6f),
         // Second city, on a larger floor.
         new(5, 1, 3, 3, 2.6f, Width: 6.5f, Depth: 10f), new(6, 2, 3, 2, 2.6f, Width: 6.5f, Depth: 10f),

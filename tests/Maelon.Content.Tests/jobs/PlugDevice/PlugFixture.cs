@@ -28,11 +28,13 @@ public sealed class PlugFixture : IDisposable
     public PlugLevel Level { get; }
     public PlugDeviceScene.Result Room { get; }
 
-    public PlugFixture(string json = Small)
+    public PlugFixture(string json = Small) : this(PuzzleJson.Parse(json, "test.json", root => PlugDeviceLevels.Kind.Read(root, "test.json"))) { }
+
+    public PlugFixture(PlugLevel level)
     {
         T = new TestWorld();
         new GameObject("Scene jobs").AddComponent<MiniGameManager>();
-        Level = PuzzleJson.Parse(json, "test.json", root => PlugDeviceLevels.Kind.Read(root, "test.json"));
+        Level = level;
         Room = PlugDeviceScene.Build(Level);
         T.Step();
     }
@@ -60,6 +62,16 @@ public sealed class PlugFixture : IDisposable
     {
         Drag(plug, Floor(socket));
         T.StepSeconds(0.4f);
+    }
+
+    /// <summary>Seats every plug where <paramref name="solution"/> says, each board before the plugs it feeds.</summary>
+    public void Play(PlugSolution solution)
+    {
+        var owners = Level.SocketOwners();
+        int Depth(int board) => owners[solution.Seats[board]] is int o && o >= 0 ? 1 + Depth(o) : 0;
+        var order = Enumerable.Range(0, Level.Boards.Length).Where(b => solution.Seats[b] >= 0).OrderBy(Depth)
+            .Concat(Enumerable.Range(Level.Boards.Length, Level.Devices.Length));
+        foreach (int p in order) Seat(Room.Plugs[p], Room.Sockets[solution.Seats[p]]);
     }
 
     public bool Lit(int device) => Room.Tokens[device].GameObject.Transform.Find("Lit")!.GameObject.ActiveSelf;

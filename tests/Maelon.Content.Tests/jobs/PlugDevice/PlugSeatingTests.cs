@@ -33,5 +33,19 @@ public class PlugSeatingTests
         Assert.Equal(PlugArtColor(), line.Color);
     }
 
+    [Fact]
+    public void Every_shipped_room_is_won_by_dragging_its_plugs_where_the_solver_says()
+    {
+        var kind = Maelon.Content.Levels.PlugDeviceLevels.Kind;
+        for (int n = 1; n <= kind.ShippedCount; n++)
+        {
+            using var f = new PlugFixture(kind.ReadFile(n));
+            Assert.False(f.Room.Game.win);
+            f.Play(PlugSolver.Solve(f.Level)!);
+            Assert.True(f.Room.Game.win, $"level {n} was not won: {f.Room.Count.Text}");
+            Assert.All(Enumerable.Range(0, f.Level.Devices.Length), d => Assert.True(f.Lit(d)));
+        }
+    }
+
     private static Color PlugArtColor() => Maelon.Content.Jobs.PlugArt.CableOn.Color;
 }
