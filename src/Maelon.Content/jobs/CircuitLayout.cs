@@ -155,12 +155,13 @@ public static class CircuitLayout
     private static void BuildPoweredLook(Transform board, CircuitLevel level)
     {
         var powered = new GameObject(PoweredName, board);
-        float top = level.Rows * CellSize / 2f + 0.25f;
+        // Along the bottom edge: the praise pop-up shows over the top of the board.
+        float edge = -(level.Rows * CellSize / 2f + 0.25f);
         int lamps = Math.Max(3, level.Columns);
         for (int k = 0; k < lamps; k++)
         {
             float x = (k - (lamps - 1) / 2f) * level.Columns * CellSize / lamps;
-            PartKit.Part(powered.Transform, "Lamp", PrimitiveType.Sphere, CircuitArt.Lamp, new Vector3(x, 0.05f, top), new Vector3(0.22f));
+            PartKit.Part(powered.Transform, "Lamp", PrimitiveType.Sphere, CircuitArt.Lamp, new Vector3(x, 0.05f, edge), new Vector3(0.22f));
         }
         float size = Math.Min(level.Columns, level.Rows) * CellSize * 0.5f;
         PartKit.Disc(powered.Transform, "Tick Disc", CircuitArt.Lamp, new Vector3(0f, 0.45f, 0f), size / 2f, 0.08f);
