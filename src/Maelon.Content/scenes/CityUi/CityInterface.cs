@@ -26,6 +26,7 @@ public static class CityInterface
         var completion = CompletionPanel.Build(root, camera);
         handler.completeMenu = completion.Menu;
         var settings = SettingsPanel.Build(root, manager);
+        if (AppFlags.Cheats) CheatPanel.Build(root, levels);
 
         return (hud, completion, settings);
     }

@@ -29,6 +29,9 @@ public class GameManager : Component
     /// <summary>True while the completion routine runs.</summary>
     public bool IsCompleting => _completing;
 
+    /// <summary>True once the completion routine has run to its end (a replay builds a new controller).</summary>
+    public bool HasCompleted { get; private set; }
+
     protected override void Awake() => _instance = this;
 
     protected override void OnDestroy()
@@ -81,6 +84,7 @@ public class GameManager : Component
                 else Log.Error("No scene handler to unload the job scene.");
             }
             Prefs.SetInt(ProgressKeys.FINISH_UI, reward);
+            HasCompleted = true;
         }
         finally { _completing = false; }
     }
