@@ -17,8 +17,10 @@ public static class MakeConnectionScene
     private const float ButtonRow = -2.7f;
     private const float FeedStart = -1.75f;
     private const float FieldOfView = 40f;
-    /// <summary>Room above the board for the level label of the city's interface.</summary>
-    private const float TopMargin = 1.1f;
+    /// <summary>Room above the board for the level label of the city's interface, with the hint under it.</summary>
+    private const float TopMargin = 2.2f;
+    /// <summary>Room under the power unit for the banner advertisement the city shows along the bottom.</summary>
+    private const float BannerMargin = 1.6f;
     private const float PictureAspect = 540f / 960f;
     /// <summary>The hint's letters as a share of the picture's height in the board's units.</summary>
     private const float HintShare = 0.0155f;
@@ -54,7 +56,7 @@ public static class MakeConnectionScene
         button.electricShock = ConnectionPowerUnit.Shock(root.Transform, new Vector3(0f, 0.6f, ButtonRow + 0.6f));
 
         float view = Camera(root.Transform, board);
-        Hint(root.Transform, new Vector3(0f, 0.3f, board.Rows + 0.85f), view * HintShare);
+        Hint(root.Transform, new Vector3(0f, 0.3f, board.Rows + 0.9f), view * HintShare);
         Light(root.Transform);
     }
 
@@ -91,7 +93,7 @@ public static class MakeConnectionScene
     /// </summary>
     private static float Camera(Transform root, ConnectionBoard board)
     {
-        float bottom = ButtonRow - 1.3f, top = board.Rows + 0.4f + TopMargin;
+        float bottom = ButtonRow - 1.3f - BannerMargin, top = board.Rows + 0.4f + TopMargin;
         float height = top - bottom, width = board.Columns + 2.3f;
         float needed = MathF.Max(height, width / PictureAspect);
         float distance = needed / 2f / MathF.Tan(FieldOfView / 2f * Mathf.Deg2Rad);
