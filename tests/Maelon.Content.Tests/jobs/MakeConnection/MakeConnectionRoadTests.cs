@@ -42,6 +42,8 @@ public class MakeConnectionRoadTests
 
         road.World.Tap(road.World.ScreenOf(button.Transform.Position));
         Assert.True(road.World.StepUntil(() => button.grid!.bulbs.All(b => b.status) && !button.ElectricityStarted, 10f), "the bulbs never all lit");
+        Assert.True(road.World.StepUntil(() => Component.FindObjectOfType<ConfettiManager>() is { } c && c.Transform.IsChildOf(button.Transform.Root)
+            && c.particles.Any(p => p.IsPlaying), 3f), "the win threw no confetti in the job's scene");
         Assert.InRange(road.Claim(), 490, 499);
         Assert.Equal(1, road.World.Store.GetInt("MakeConnection", 0));
         Assert.False(road.World.World.Scenes.IsLoaded("Make Connection 01"));
