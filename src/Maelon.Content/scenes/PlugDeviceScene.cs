@@ -97,9 +97,9 @@ public static class PlugDeviceScene
     private static Camera Camera(Transform root, PlugLevel level)
     {
         float halfTan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float width = level.Width + 0.6f, depth = level.Depth + 1.2f;
+        float width = level.Width + 0.6f, depth = level.Depth + 0.8f;
         float usable = 1f - TopShare;
-        float distance = MathF.Max(width / 2f / (halfTan * ReferenceAspect), depth / 2f / (halfTan * usable)) * 1.04f;
+        float distance = MathF.Max(width / 2f / (halfTan * ReferenceAspect), depth / 2f / (halfTan * usable));
         float lean = Tilt * MathF.PI / 180f;
         // Aim a little behind the floor's middle, so the room sits centred in the space below the top bar.
         var aim = new Vector3(0f, 0f, distance * halfTan * TopShare * 0.9f);
@@ -123,6 +123,8 @@ public static class PlugDeviceScene
         PartKit.Box(floor.Transform, "Boards", PlugArt.Floor, Vector3.Zero, new Vector3(level.Width, 0.2f, level.Depth));
         for (float x = -level.Width / 2f + 1f; x < level.Width / 2f - 0.1f; x += 1f)
             PartKit.Box(floor.Transform, "Seam", PlugArt.FloorSeam, new Vector3(x, 0.101f, 0f), new Vector3(0.03f, 0.001f, level.Depth));
+        // The room stands in a dim hall, so the floor reads as the place to play.
+        PartKit.Box(root, "Surround", PlugArt.Surround, new Vector3(0f, -0.4f, 0f), new Vector3(60f, 0.2f, 60f));
         float back = level.Depth / 2f;
         PartKit.Box(root, "Wall", PlugArt.Wall, new Vector3(0f, WallHeight / 2f, back + 0.1f), new Vector3(level.Width + 0.4f, WallHeight, 0.2f));
         PartKit.Box(root, "Skirting", PlugArt.Skirting, new Vector3(0f, 0.08f, back - 0.02f), new Vector3(level.Width, 0.16f, 0.06f));

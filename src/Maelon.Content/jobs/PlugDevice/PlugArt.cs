@@ -11,6 +11,7 @@ public static class PlugArt
 {
     public static readonly Material Floor = Flat(Color.Rgb(196, 150, 104), "Plug floor");
     public static readonly Material FloorSeam = Flat(Color.Rgb(170, 124, 84), "Plug floor seam");
+    public static readonly Material Surround = Flat(Color.Rgb(58, 64, 84), "Plug room surround");
     public static readonly Material Wall = Flat(Color.Rgb(232, 226, 212), "Plug wall");
     public static readonly Material Skirting = Flat(Color.Rgb(150, 120, 96), "Plug skirting");
     public static readonly Material SocketPlate = Flat(Color.Rgb(246, 246, 242), "Socket plate");
