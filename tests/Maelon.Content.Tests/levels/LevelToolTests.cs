@@ -17,6 +17,7 @@ public class LevelToolTests
     [Theory]
     [InlineData("makeconnection")]
     [InlineData("solarpanel")]
+    [InlineData("plugdevice")]
     public void Check_passes_every_shipped_level_of_the_kind(string kind)
     {
         var (status, output, _) = Run("check", kind);
@@ -64,6 +65,34 @@ public class LevelToolTests
             // A chimney between the lamp and the mirror, and the centre mirror walled in: no light reaches the panel.
             File.WriteAllText(file, Board.Replace("\"targets\"", "\"blockers\": [{ \"row\": 0, \"column\": 1 }, { \"row\": 2, \"column\": 1 }, { \"row\": 1, \"column\": 2 }], \"targets\""));
             var (blockedStatus, blockedOutput, _) = Run("solve", "solarpanel", file);
+            Assert.Equal((1, "no solution"), (blockedStatus, blockedOutput.Trim()));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void Solve_prints_where_each_plug_goes_and_the_chain_it_uses_or_no_solution()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"maelon-plug-{Guid.NewGuid():N}.json");
+        const string Room = """
+            { "floor": { "width": 6, "depth": 9 },
+              "walls": [ { "x": -1.5, "z": 4 } ],
+              "boards": [ { "x": 1, "z": 1.5, "sockets": 2, "reach": 4, "plug": { "x": 2.5, "z": 0 } } ],
+              "devices": [ { "kind": "lamp", "x": -1.5, "z": 1, "reach": 3.5, "plug": { "x": -2.5, "z": -0.5 } },
+                           { "kind": "fan", "x": 1.5, "z": -1.5, "reach": 3.5, "plug": { "x": 2.5, "z": -2.5 } } ] }
+            """;
+        try
+        {
+            File.WriteAllText(file, Room);
+            var (status, output, _) = Run("solve", "plugdevice", file);
+            Assert.Equal(0, status);
+            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(["board 1 plug -> wall socket 1", "device 1 (lamp) -> board 1 socket 2", "device 2 (fan) -> board 1 socket 1"], lines[..3]);
+            Assert.StartsWith("chain depth 1, ", lines[3]);
+
+            // The fan moved out of every socket's reach.
+            File.WriteAllText(file, Room.Replace("\"x\": 1.5, \"z\": -1.5", "\"x\": 1.5, \"z\": -4"));
+            var (blockedStatus, blockedOutput, _) = Run("solve", "plugdevice", file);
             Assert.Equal((1, "no solution"), (blockedStatus, blockedOutput.Trim()));
         }
         finally { File.Delete(file); }
