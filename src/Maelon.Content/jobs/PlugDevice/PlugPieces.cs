@@ -10,7 +10,8 @@ public static class PlugPieces
 {
     public const float SocketHeight = 0.16f;
     public const float PlugHeight = 0.16f;
-    public const float PlugRadius = 0.2f;
+    /// <summary>The plug's touch and seating sphere: big enough for a finger, yet a plug dropped on a socket touches no other.</summary>
+    public const float PlugRadius = 0.28f;
     public const float CableHeight = 0.06f;
     public static readonly Vector3 SeatPoint = new(0f, 0.3f, 0f);
     public static readonly Vector3 SocketTrigger = new(0.5f, 0.35f, 0.5f);

@@ -11,6 +11,7 @@ public class PlugSeatingTests
     public void A_plug_dropped_on_a_powered_socket_seats_and_lights_its_device_a_moment_later()
     {
         using var f = new PlugFixture();
+        var click = Maelon.Content.Prefabs.SoundPlayer.Build().plugIn!;
         var plug = f.DevicePlug(0);
         f.Drag(plug, f.Floor(new FloorPoint(-1.5f, -4f)));
         f.T.StepSeconds(0.3f);
@@ -20,8 +21,10 @@ public class PlugSeatingTests
         f.Drag(plug, f.Floor(f.Wall(0)));
         Assert.True(plug.fix);
         Assert.False(f.Room.Tokens[0].status);
+        Assert.False(click.IsPlaying);
         f.T.StepSeconds(0.25f);
         Assert.True(f.Room.Tokens[0].status);
+        Assert.True(click.IsPlaying);
         f.T.StepSeconds(0.5f);
         var anim = f.Room.Tokens[0].GetComponent<Animator>()!;
         Assert.Equal("On", anim.GetCurrentStateInfo().Name);
