@@ -102,3 +102,34 @@ public class PuzzleLevelTests
     public void The_second_city_carries_on_up_the_ladder(int sceneNumber, int environment, int level) =>
         Assert.Equal(level, MakeConnectionLevels.Kind.LevelOf(sceneNumber, environment));
 }
+
+[Collection("World")]
+public class PuzzleKindFallbackTests
+{
+    /// <summary>A kind with no files whose generator gives up on every level but the first.</summary>
+    private sealed class StubbornKind : PuzzleKind<string>
+    {
+        public override Game.GameType Game => Maelon.Game.GameType.MakeConnection;
+        public override string Folder => "no-such-kind";
+        public override int FirstCityLevels => 1;
+        public override string Read(System.Text.Json.JsonElement root, string file) => root.GetRawText();
+        public override string Write(string level) => level;
+        public override string Generate(int number) => number == 1 ? "first" : throw new InvalidOperationException("no unique board");
+        public override List<string> Problems(string level) => [];
+        public override void Build(Scene scene, PuzzleLevel<string> level) { }
+    }
+
+    [Fact]
+    public void A_generator_that_gives_up_is_logged_and_level_1_is_played_instead()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var level = new StubbornKind().Load(9);
+            Assert.Equal(("first", PuzzleLevelSource.Fallback), (level.Level, level.Source));
+            Assert.Contains(log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("level 9 could not be generated"));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+}

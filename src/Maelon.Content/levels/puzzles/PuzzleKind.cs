@@ -74,12 +74,26 @@ public abstract class PuzzleKind<TLevel> : IPuzzleKind where TLevel : class
     public PuzzleLevel<TLevel> Load(int number)
     {
         number = Math.Max(1, number);
-        if (!File.Exists(PathOf(number))) return new(number, Generate(number), PuzzleLevelSource.Generated);
+        if (!File.Exists(PathOf(number))) return Generated(number, PuzzleLevelSource.Generated);
         try { return new(number, ReadFile(number), PuzzleLevelSource.Shipped); }
         catch (PuzzleLevelFileException ex)
         {
             Log.Error($"{ex.Message} (playing the generated level {number} instead)");
-            return new(number, Generate(number), PuzzleLevelSource.Fallback);
+            return Generated(number, PuzzleLevelSource.Fallback);
+        }
+    }
+
+    /// <summary>
+    /// The generated level of <paramref name="number"/>. A generator that gives up (it rejects boards it cannot
+    /// prove) is logged and level 1 is played instead, so the scene still opens.
+    /// </summary>
+    private PuzzleLevel<TLevel> Generated(int number, PuzzleLevelSource source)
+    {
+        try { return new(number, Generate(number), source); }
+        catch (InvalidOperationException ex) when (number != 1)
+        {
+            Log.Error($"{Folder} level {number} could not be generated ({ex.Message}); playing level 1 instead");
+            return Load(1) with { Source = PuzzleLevelSource.Fallback };
         }
     }
 

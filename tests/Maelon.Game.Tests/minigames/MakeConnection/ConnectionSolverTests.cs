@@ -51,7 +51,7 @@ public class ConnectionSolverTests
 
     public static TheoryData<int, int, int, int> Recipes() => new()
     {
-        { 5, 5, 2, 80 }, { 7, 7, 4, 80 }, { 9, 9, 5, 30 }, { 12, 12, 7, 8 },
+        { 5, 5, 2, 120 }, { 7, 7, 4, 120 }, { 9, 9, 5, 40 }, { 12, 12, 7, 12 },
     };
 
     [Theory]
