@@ -50,5 +50,27 @@ public class PlugSeatingTests
         }
     }
 
+    /// <summary>The parts shown under an object by mesh and size, ignoring colour: what is left for a player who cannot tell colours apart.</summary>
+    private static HashSet<(Mesh, Vector3)> Shapes(GameObject look) =>
+        look.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.ActiveInHierarchy)
+            .Select(r => (r.Mesh!, Vector3.Round(r.Transform.LocalScale * 100f))).ToHashSet();
+
+    [Fact]
+    public void Powered_and_unpowered_sockets_and_devices_differ_in_shape_as_well_as_colour()
+    {
+        using var f = new PlugFixture();
+        var socket = f.BoardSocket(0, 0);
+        var device = f.Room.Tokens[0].GameObject;
+        var unpowered = (Shapes(socket.unpoweredLook!), Shapes(device));
+        Assert.False(socket.poweredLook!.ActiveSelf);
+        f.Seat(f.BoardPlug(0), f.Wall(0));
+        f.Seat(f.DevicePlug(0), socket);
+        f.T.StepSeconds(0.2f);
+        Assert.True(f.Lit(0));
+        Assert.False(socket.unpoweredLook!.ActiveSelf);
+        Assert.False(Shapes(socket.poweredLook).SetEquals(unpowered.Item1));
+        Assert.False(Shapes(device).SetEquals(unpowered.Item2));
+    }
+
     private static Color PlugArtColor() => Maelon.Content.Jobs.PlugArt.CableOn.Color;
 }
