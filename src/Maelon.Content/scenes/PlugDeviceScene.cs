@@ -43,20 +43,20 @@ public static class PlugDeviceScene
         var plugs = new List<Plug>();
         for (int b = 0; b < level.Boards.Length; b++)
         {
-            var spec = level.Boards[b];
+            var entry = level.Boards[b];
             var board = new GameObject($"Extension Board {b + 1:00}", root.Transform);
-            board.Transform.LocalPosition = spec.At.At(0f);
-            float length = spec.Sockets * PlugLevel.SocketSpacing + 0.3f;
+            board.Transform.LocalPosition = entry.At.At(0f);
+            float length = entry.Sockets * PlugLevel.SocketSpacing + 0.3f;
             PartKit.Box(board.Transform, "Body", PlugArt.BoardBody, new Vector3(0f, 0.06f, 0f), new Vector3(length, 0.12f, 0.7f));
             var own = new List<ExtensionBoard>();
-            for (int k = 0; k < spec.Sockets; k++)
+            for (int k = 0; k < entry.Sockets; k++)
             {
-                var at = PlugLevel.BoardSocket(spec.At, spec.Sockets, k);
-                own.Add(PlugPieces.Socket(board.Transform, $"Socket {k + 1}", new Vector3(at.X - spec.At.X, 0.1f, 0f), powered: false));
+                var at = PlugLevel.BoardSocket(entry.At, entry.Sockets, k);
+                own.Add(PlugPieces.Socket(board.Transform, $"Socket {k + 1}", new Vector3(at.X - entry.At.X, 0.1f, 0f), powered: false));
             }
             sockets.AddRange(own);
             var anchor = PartKit.Point(board.Transform, "Cable Anchor", new Vector3(0f, PlugPieces.CableHeight, -0.3f));
-            var plug = PlugPieces.Plug(root.Transform, $"Board Plug {b + 1:00}", anchor, root.Transform.TransformPoint(spec.Plug.At(PlugPieces.PlugHeight)), spec.Reach, cam);
+            var plug = PlugPieces.Plug(root.Transform, $"Board Plug {b + 1:00}", anchor, root.Transform.TransformPoint(entry.Plug.At(PlugPieces.PlugHeight)), entry.Reach, cam);
             foreach (var socket in own)
             {
                 plug.plugIn.AddAuthoredListener(() => socket.Connection(true));
@@ -69,12 +69,12 @@ public static class PlugDeviceScene
         var data = new List<DataExtension>();
         for (int d = 0; d < level.Devices.Length; d++)
         {
-            var spec = level.Devices[d];
-            var device = PlugPieces.Device(root.Transform, spec.Kind, root.Transform.TransformPoint(spec.At.At(0f)));
+            var entry = level.Devices[d];
+            var device = PlugPieces.Device(root.Transform, entry.Kind, root.Transform.TransformPoint(entry.At.At(0f)));
             var anchor = PartKit.Point(device.Transform, "Cable Anchor", new Vector3(0f, PlugPieces.CableHeight, 0f));
             var bulb = device.AddComponent<BulbAnimation>(a => a.parameter = PlugPieces.OnParameter);
             var token = device.AddComponent<Scenerio>();
-            var plug = PlugPieces.Plug(root.Transform, $"Device Plug {d + 1:00}", anchor, root.Transform.TransformPoint(spec.Plug.At(PlugPieces.PlugHeight)), spec.Reach, cam);
+            var plug = PlugPieces.Plug(root.Transform, $"Device Plug {d + 1:00}", anchor, root.Transform.TransformPoint(entry.Plug.At(PlugPieces.PlugHeight)), entry.Reach, cam);
             plug.plugIn.AddAuthoredListener(() => { token.SetStatus(true); bulb.TurnOnOff(true); });
             plug.plugOut.AddAuthoredListener(() => { token.SetStatus(false); bulb.TurnOnOff(false); });
             plugs.Add(plug);

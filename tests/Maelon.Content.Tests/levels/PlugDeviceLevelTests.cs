@@ -27,7 +27,7 @@ public class PlugDeviceLevelTests
         Assert.Equal((6f, 9f), (level.Width, level.Depth));
         Assert.Equal([new FloorPoint(-1.5f, 4f)], level.Walls);
         Assert.Equal(new PlugBoard(new FloorPoint(1f, 1.5f), 2, new FloorPoint(2.5f, 0f), 4f), level.Boards[0]);
-        Assert.Equal(new PlugDeviceSpec("lamp", new FloorPoint(-1.5f, 1f), new FloorPoint(-2.5f, -0.5f), 3.5f), level.Devices[0]);
+        Assert.Equal(new PlugDeviceEntry("lamp", new FloorPoint(-1.5f, 1f), new FloorPoint(-2.5f, -0.5f), 3.5f), level.Devices[0]);
         var again = Read(Kind.Write(level));
         Assert.Equal(level.Walls, again.Walls);
         Assert.Equal(level.Boards, again.Boards);

@@ -70,7 +70,7 @@ public sealed class PlugDeviceLevels : PuzzleKind<PlugLevel>
             if (Array.IndexOf(PlugBoards.Kinds, kind) < 0)
                 throw new PuzzleLevelFileException(file, $"{at}.kind", $"\"{kind}\" is not a device ({string.Join(", ", PlugBoards.Kinds)})");
             float reach = Number(PuzzleJson.Required(d, "reach", file, at), file, $"{at}.reach", 0.5f, MaxReach);
-            return new PlugDeviceSpec(kind, Point(d, file, at, half), PlugAt(d, file, at, half), reach);
+            return new PlugDeviceEntry(kind, Point(d, file, at, half), PlugAt(d, file, at, half), reach);
         }).ToArray();
         return new PlugLevel(width, depth, walls, boards, devices);
     }

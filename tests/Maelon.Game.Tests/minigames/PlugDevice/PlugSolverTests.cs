@@ -6,8 +6,8 @@ public class PlugSolverTests
 {
     private static FloorPoint P(float x, float z) => new(x, z);
     private static PlugBoard Board(float x, float z, float reach, int sockets = 2) => new(P(x, z), sockets, P(x + 1f, z - 1f), reach);
-    private static PlugDeviceSpec Device(float x, float z, float reach) => new("lamp", P(x, z), P(x, z - 1f), reach);
-    private static PlugLevel Level(FloorPoint[] walls, PlugBoard[] boards, params PlugDeviceSpec[] devices) => new(10f, 12f, walls, boards, devices);
+    private static PlugDeviceEntry Device(float x, float z, float reach) => new("lamp", P(x, z), P(x, z - 1f), reach);
+    private static PlugLevel Level(FloorPoint[] walls, PlugBoard[] boards, params PlugDeviceEntry[] devices) => new(10f, 12f, walls, boards, devices);
 
     /// <summary>Cases on a line down the floor: the wall socket at z = 5, boards and devices below it, reach deciding who meets whom.</summary>
     public static TheoryData<string, PlugLevel, int> Cases => new()

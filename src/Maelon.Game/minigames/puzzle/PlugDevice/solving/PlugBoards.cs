@@ -122,7 +122,7 @@ public static class PlugBoards
                 usedBy.Add(false);
             }
         }
-        var devices = new List<PlugDeviceSpec>();
+        var devices = new List<PlugDeviceEntry>();
         var open = Enumerable.Range(0, socketsOf.Count).Where(s => !usedBy[s]).ToList();
         if (open.Count < r.Devices) return null;
         // Board sockets first, so the boards are needed; then the walls.
@@ -140,7 +140,7 @@ public static class PlugBoards
             }
             if (!placed) return null;
             taken.Add(at);
-            devices.Add(new PlugDeviceSpec(Kinds[d % Kinds.Length], at, default, r.Reach));
+            devices.Add(new PlugDeviceEntry(Kinds[d % Kinds.Length], at, default, r.Reach));
         }
         // Loose plugs within reach of their anchors, clear of every socket.
         var level = new PlugLevel(r.Width, r.Depth, walls.ToArray(), boards.ToArray(), devices.ToArray());

@@ -13,14 +13,14 @@ public readonly record struct FloorPoint(float X, float Z)
 public sealed record PlugBoard(FloorPoint At, int Sockets, FloorPoint Plug, float Reach);
 
 /// <summary>A device standing at <paramref name="At"/> whose cable of <paramref name="Reach"/> ends in a plug lying at <paramref name="Plug"/>.</summary>
-public sealed record PlugDeviceSpec(string Kind, FloorPoint At, FloorPoint Plug, float Reach);
+public sealed record PlugDeviceEntry(string Kind, FloorPoint At, FloorPoint Plug, float Reach);
 
 /// <summary>
 /// A plug-and-socket level: a floor <paramref name="Width"/> across and <paramref name="Depth"/> deep centred on
 /// the origin, powered wall sockets, extension boards and devices. Sockets are numbered walls first, then each
 /// board's in order; plugs boards first, then devices.
 /// </summary>
-public sealed record PlugLevel(float Width, float Depth, FloorPoint[] Walls, PlugBoard[] Boards, PlugDeviceSpec[] Devices)
+public sealed record PlugLevel(float Width, float Depth, FloorPoint[] Walls, PlugBoard[] Boards, PlugDeviceEntry[] Devices)
 {
     /// <summary>Distance between two sockets of a board.</summary>
     public const float SocketSpacing = 0.75f;
