@@ -58,7 +58,7 @@ public static class AppMain
             return ExitFailure;
         }
         // Before the log opens too: a start that cannot have a window leaves the last run's log in place.
-        if (DisplayProbe.WhyNoWindow() is { } noWindow)
+        if (!options.Headless && DisplayProbe.WhyNoWindow() is { } noWindow)
         {
             if (!DisplayProbe.DisplaySet && Environment.GetEnvironmentVariable(VirtualScreenFallbackVariable) == "1") return ExitNoDisplay;
             stderr.WriteLine($"maelon: {DisplayProbe.Explain(noWindow)}");
@@ -114,6 +114,7 @@ public static class AppMain
         using var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Context = context });
         Analytics.Initialize();
         Kelvane.Orbisk.HookStartUp(world);
+        if (options.Headless) return RunHeadless(world, options);
         using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data));
         // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
@@ -125,6 +126,17 @@ public static class AppMain
         }
         world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
         return host.Run();
+    }
+
+    private static int RunHeadless(World world, AppOptions options)
+    {
+        var host = new HeadlessHost(world, options.Frames);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
+        Log.Info("Headless: no window, no drawing.");
+        world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
+        host.Run();
+        return 0;
     }
 
     private static void ResetProgress(FileStore store)

@@ -19,6 +19,8 @@ public sealed record AppOptions
     public bool Cheats { get; init; }
     /// <summary>A registered scene to open instead of the game's first scene (checked against the content by the app).</summary>
     public string? Scene { get; init; }
+    /// <summary>No window and no drawing: the world runs frame after frame as fast as it steps.</summary>
+    public bool Headless { get; init; }
 
     public const string Usage = """
         Usage: maelon [flags]        (./run.sh [flags] from the repository)
@@ -34,6 +36,8 @@ public sealed record AppOptions
           --reset-progress       delete all saved progress before starting
           --cheats               enable the debug shortcuts
           --scene NAME           open the registered scene NAME instead of the game's first scene
+          --headless             run without a window or drawing, at a fixed 1/60 s per frame, as fast as
+                                 the machine allows (until --frames N, or Ctrl+C)
         """;
 
     /// <summary>Reads the flags; an unknown flag or a bad value gives a one-line error naming the flag.</summary>
@@ -57,6 +61,7 @@ public sealed record AppOptions
                 case "--fullscreen": o = o with { Fullscreen = true }; error = NoValue(flag, inline); break;
                 case "--reset-progress": o = o with { ResetProgress = true }; error = NoValue(flag, inline); break;
                 case "--cheats": o = o with { Cheats = true }; error = NoValue(flag, inline); break;
+                case "--headless": o = o with { Headless = true }; error = NoValue(flag, inline); break;
                 case "--data-dir":
                     if (Value() is not { } dir) return Missing(flag, "DIR");
                     if (dir.Trim().Length == 0) return Fail($"{flag}: the folder name is empty");
@@ -99,6 +104,9 @@ public sealed record AppOptions
             if (error is not null) return Fail(error);
         }
         if (o.Fullscreen && o.Windowed is not null) return Fail("--fullscreen cannot be combined with --windowed");
+        if (o.Headless && o.Fullscreen) return Fail("--headless has no window: it cannot be combined with --fullscreen");
+        if (o.Headless && o.Windowed is not null) return Fail("--headless has no window: it cannot be combined with --windowed");
+        if (o.Headless && o.ScreenshotPath is not null) return Fail("--headless draws nothing: it cannot be combined with --screenshot");
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         return new(o, null);
     }

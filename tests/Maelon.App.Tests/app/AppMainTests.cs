@@ -30,6 +30,20 @@ public class AppMainTests
     }
 
     [Fact]
+    public void A_headless_run_steps_its_frames_and_leaves_a_whole_store()
+    {
+        var dir = Directory.CreateTempSubdirectory("maelon-headless-").FullName;
+        try
+        {
+            Assert.Equal(0, AppMain.Run(["--headless", "--frames", "600", "--data-dir", dir, "--seed", "3"], new StringWriter(), new StringWriter()));
+            var store = new FileStore(Path.Combine(dir, FileStore.DefaultFileName));
+            Assert.NotEmpty(store.Keys);
+            Assert.Contains("Shut down after 600 frames.", File.ReadAllText(Path.Combine(dir, "logs", "maelon.log")));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void An_unknown_scene_is_a_usage_error_that_lists_the_scenes()
     {
         var stderr = new StringWriter();

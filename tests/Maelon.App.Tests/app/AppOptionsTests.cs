@@ -22,6 +22,7 @@ public class AppOptionsTests
     {
         var o = Ok("--data-dir", "saves", "--seed", "-7", "--windowed", "720x1280", "--screenshot", "out/a.png",
             "--frames", "12", "--reset-progress", "--cheats", "--scene", "Maelon City");
+        Assert.True(Ok("--headless").Headless);
         Assert.Equal("saves", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((720, 1280), o.Windowed);
@@ -76,6 +77,10 @@ public class AppOptionsTests
     [InlineData(new[] { "--screenshot", "dir/.png" }, "--screenshot: \"dir/.png\" is not a .png file name")]
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
     [InlineData(new[] { "--fullscreen", "--windowed", "600x900" }, "--fullscreen cannot be combined with --windowed")]
+    [InlineData(new[] { "--headless", "--fullscreen" }, "--headless has no window: it cannot be combined with --fullscreen")]
+    [InlineData(new[] { "--headless", "--windowed", "600x900" }, "--headless has no window: it cannot be combined with --windowed")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless draws nothing: it cannot be combined with --screenshot")]
+    [InlineData(new[] { "--headless=1" }, "--headless takes no value")]
     public void Bad_input_gives_one_line_naming_the_flag(string[] args, string expected)
     {
         var r = AppOptions.Parse(args);
