@@ -57,7 +57,7 @@ public static class CityScene
         var levels = controller.AddComponent<NewWorkflowLevels>();
         var handler = controller.AddComponent<MainGameHandlerMaelon>();
         controller.AddComponent<MiniGameManager>();
-        controller.AddComponent<BuildingManager>();
+        var buildings = controller.AddComponent<BuildingManager>();
         levels.newProgressionCity = sequence;
         handler.brain = brain;
         handler.mainLight = sun;
@@ -73,6 +73,8 @@ public static class CityScene
         handler.levelObjects = [.. spots];
 
         SoundPlayer.Build();
+        buildings.traffic = CityTraffic.Build(scenery, plan).Lanes;
+        foreach (var spot in spots) spot.jobObject?.AddComponent<TrafficHider>();
 
         controller.SetActive(true);
         var ui = CityInterface.Build(handler, levels, camera.Transform);
