@@ -1,6 +1,7 @@
 using System.Numerics;
 using Maelon.Content.Art;
 using Maelon.Content.Levels;
+using Maelon.Content.Prefabs;
 using Maelon.Engine;
 using Maelon.Game;
 using Tolvar.Voltwright;
@@ -105,29 +106,8 @@ public static class MakeConnectionScene
         var cam = go.AddComponent<Maelon.Engine.Camera>();
         cam.FieldOfView = FieldOfView;
         cam.FarClip = distance * 3f;
-        Confetti(go.Transform);
+        // The city's confetti rides the city camera, which is off while this scene plays.
+        JobConfetti.Build(go.Transform);
         return needed;
-    }
-
-    /// <summary>
-    /// Two confetti cannons low in the view, shooting up and in: the city's ride with its camera, which is off
-    /// while this scene is played, so the win would show none.
-    /// </summary>
-    private static void Confetti(Transform camera)
-    {
-        var manager = new GameObject("Confetti", camera).AddComponent<ConfettiManager>();
-        var cannons = new List<ParticleEffect>();
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var go = new GameObject(side < 0 ? "Left Cannon" : "Right Cannon", manager.Transform);
-            go.Transform.LocalPosition = new Vector3(side * 3.2f, -4.2f, 9f);
-            go.Transform.LocalRotation = Transform.Euler(0f, 0f, side * 28f);
-            var effect = go.AddComponent<ParticleEffect>();
-            effect.ApplyPreset(ParticlePreset.Confetti);
-            effect.SpeedMin = 7f;
-            effect.SpeedMax = 11f;
-            cannons.Add(effect);
-        }
-        manager.particles = [.. cannons];
     }
 }
