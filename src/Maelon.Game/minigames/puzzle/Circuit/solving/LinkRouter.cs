@@ -9,6 +9,7 @@ internal sealed class LinkRouter
 {
     private const float PresentGrowth = 1.8f;
     private const float HistoryStep = 0.6f;
+    private const float MaxPresent = 1e4f;
 
     private readonly LinkBoard _board;
     private readonly int _w, _n, _k;
@@ -65,7 +66,9 @@ internal sealed class LinkRouter
             for (int c = 0; c < _n; c++)
                 if (_use[c] > 1) { shared = true; _history[c] += HistoryStep * (_use[c] - 1); }
             if (!shared) return new LinkSolution(_paths.Select(p => p.ToArray()).ToArray());
-            present *= PresentGrowth;
+            // Capped: past this a shared cell is simply out of bounds, and an endless growth would end in
+            // infinity × 0 = NaN costs.
+            present = MathF.Min(present * PresentGrowth, MaxPresent);
         }
         return null;
     }

@@ -19,7 +19,7 @@ public sealed class LinkSolver
 {
     private const int Free = -1;
     /// <summary>Rounds of the router's fast try before the search.</summary>
-    public const int RouterRounds = 60;
+    public const int RouterRounds = 250;
     /// <summary>Orders of the wires the router tries.</summary>
     public const int RouterOrders = 8;
     /// <summary>Short searches with random tie-breaks before the complete one, the first of this many nodes, each next twice as long.</summary>
