@@ -13,4 +13,11 @@ public static class ContentWorld
         ContentRegistry.RegisterAssets(context.Resources);
         return new TestWorld(seed, store, width, height, context);
     }
+
+    /// <summary>A store whose player has bought the tutorial's houses: the city opens on the first job.</summary>
+    public static void PastTheTutorial(IKeyValueStore store)
+    {
+        store.SetString("BUILDINGS", "0");
+        store.SetInt("LEVELS", 1);
+    }
 }

@@ -5,7 +5,7 @@ using Maelon.Engine;
 namespace Maelon.Content.Art;
 
 /// <summary>
-/// The still scenery of a city from its plan: ground and streets, houses, plots, trees, lamps and the soft
+/// The still scenery of a city from its plan: ground and streets, houses, trees, lamps and the soft
 /// patches under them. Returns the lamps' glass renderer so the city's lights can be switched later.
 /// </summary>
 public static class CityScenery
@@ -18,9 +18,6 @@ public static class CityScenery
 
         var houses = new GameObject("Houses", root).Transform;
         foreach (var house in plan.Houses) Houses.Build(houses, house, look, rng);
-
-        var plots = new GameObject("Plots", root).Transform;
-        foreach (var plot in plan.Plots) Plot(plots, plot, look, rng);
 
         var sunPush = ShadowPush(look.SunRotation);
         var (wildTrees, bushes) = Greenery.Scatter(plan, 170, 130);
@@ -104,27 +101,6 @@ public static class CityScenery
     /// <summary>World footprint of a house (its size turned by its facing).</summary>
     public static Vector2 Footprint(HousePlan h) =>
         MathF.Abs(MathF.Sin(h.Facing * Mathf.Deg2Rad)) > 0.5f ? new Vector2(h.Size.Y, h.Size.X) : h.Size;
-
-    private static void Plot(Transform parent, PlotPlan plot, CityLook look, Random rng)
-    {
-        if (plot.State == PlotState.ForSale)
-        {
-            Paint.Draw($"Plot {plot.Building}", parent, Paint.Painted, b => StreetKit.EmptyPlot(b, plot));
-            StreetKit.SaleSign(parent, plot);
-            return;
-        }
-        // A built plot: two office blocks side by side on a paved forecourt.
-        var c = plot.Center;
-        Paint.Draw($"Plot {plot.Building}", parent, Paint.Painted, b =>
-            LowPoly.Decal(b, new Vector3(c.X - plot.Size.X / 2, 0, c.Y - plot.Size.Y / 2), new Vector3(c.X + plot.Size.X / 2, 0, c.Y + plot.Size.Y / 2), 0.025f, Color.Rgb(214, 216, 222)));
-        var along = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, plot.Facing * Mathf.Deg2Rad));
-        float span = (MathF.Abs(along.X) > 0.5f ? plot.Size.X : plot.Size.Y) * 0.25f;
-        for (int i = 0; i < 2; i++)
-        {
-            var foot = new Vector2(c.X, c.Y) + new Vector2(along.X, along.Z) * (i == 0 ? -span : span);
-            Houses.Build(parent, new HousePlan(HouseKind.Office, foot, new Vector2(span * 1.6f, MathF.Min(plot.Size.X, plot.Size.Y) * 0.55f), 3 + i, plot.Facing, 2 + i), look, rng);
-        }
-    }
 
     /// <summary>A few bushes along the front of a cottage or townhouse.</summary>
     private static void Hedge(MeshBuilder b, HousePlan h, CityLook look, Random rng)

@@ -28,10 +28,11 @@ public sealed record CityLook
 /// <summary>A straight street from <see cref="From"/> to <see cref="To"/> on the ground (along x or z).</summary>
 public sealed record StreetPlan(Vector2 From, Vector2 To, float Width = 7f, float Sidewalk = 2.5f);
 
-public enum PlotState { ForSale, Built }
-
-/// <summary>A building plot: the place of one <see cref="BuildingType"/> of the city, facing the street at <see cref="Facing"/>.</summary>
-public sealed record PlotPlan(BuildingType Building, Vector2 Center, Vector2 Size, float Facing, PlotState State);
+/// <summary>
+/// A building plot: the place of one <see cref="BuildingType"/> of the city, facing the street at <see cref="Facing"/>,
+/// sold for <see cref="Price"/> coins or, when <see cref="Unlock"/> is Ads, for a watched advertisement.
+/// </summary>
+public sealed record PlotPlan(BuildingType Building, Vector2 Center, Vector2 Size, float Facing, int Price, UnlockType Unlock = UnlockType.Cash);
 
 public enum HouseKind { Cottage, Townhouse, Shop, Office, Tower }
 

@@ -26,19 +26,14 @@ public static class CityPlans
         Row(houses, HouseKind.Cottage, new Vector2(23f, -6f), new Vector2(0f, -7.5f), 2, EastFacing, new Vector2(5.5f, 6f), 1, 3);
         // South-west block along the main street and the south street.
         Row(houses, HouseKind.Cottage, new Vector2(-12f, -4f), new Vector2(0f, -8f), 2, EastFacing, new Vector2(6f, 6.5f), 1, 1);
-        Row(houses, HouseKind.Townhouse, new Vector2(-23f, -12f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(6.5f, 6.5f), 2, 4);
+        Row(houses, HouseKind.Townhouse, new Vector2(-23f, -12f), new Vector2(0f, 9f), 2, WestFacing, new Vector2(6.5f, 6.5f), 2, 4);
         // North blocks: shops along the main street, houses behind.
         Row(houses, HouseKind.Shop, new Vector2(11f, 52f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(7f, 8f), 1, 2);
-        Row(houses, HouseKind.Townhouse, new Vector2(-12f, 52f), new Vector2(0f, 8.5f), 3, EastFacing, new Vector2(6.5f, 7f), 3, 5);
         Row(houses, HouseKind.Office, new Vector2(23f, 56f), new Vector2(0f, 13f), 2, EastFacing, new Vector2(8f, 9f), 6, 1);
-        Row(houses, HouseKind.Cottage, new Vector2(-24f, 50f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(6f, 6f), 1, 0);
         // Beyond the east street and the west edge.
         Row(houses, HouseKind.Cottage, new Vector2(42f, -14f), new Vector2(0f, 9f), 4, WestFacing, new Vector2(6f, 6.5f), 1, 2);
-        Row(houses, HouseKind.Townhouse, new Vector2(42f, 36f), new Vector2(0f, 9f), 3, WestFacing, new Vector2(6.5f, 7f), 2, 3);
         Row(houses, HouseKind.Cottage, new Vector2(-40f, -14f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(6f, 6f), 1, 4);
-        Row(houses, HouseKind.Cottage, new Vector2(-40f, 36f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(6f, 6f), 1, 1);
         // Along the south street.
-        Row(houses, HouseKind.Cottage, new Vector2(10f, -34f), new Vector2(8f, 0f), 3, SouthFacing, new Vector2(6f, 6f), 1, 5);
         Row(houses, HouseKind.Cottage, new Vector2(-10f, -34f), new Vector2(-8f, 0f), 3, SouthFacing, new Vector2(6f, 6f), 1, 2);
         // Far north skyline.
         Row(houses, HouseKind.Tower, new Vector2(-18f, 82f), new Vector2(14f, 0f), 4, SouthFacing, new Vector2(9f, 9f), 9, 0);
@@ -82,10 +77,17 @@ public static class CityPlans
             ],
             Plots =
             [
-                new(BuildingType._2Office2Buildings, new Vector2(17f, 8f), new Vector2(16f, 16f), WestFacing, PlotState.Built),
-                new(BuildingType._1House2Buildings, new Vector2(-17f, 9f), new Vector2(14f, 13f), EastFacing, PlotState.ForSale),
-                new(BuildingType._3Motel3Buildings, new Vector2(17f, 38f), new Vector2(17f, 12f), SouthFacing, PlotState.ForSale),
-                new(BuildingType._4Park2Buildings, new Vector2(-17f, 38f), new Vector2(17f, 12f), SouthFacing, PlotState.ForSale),
+                new(BuildingType._1House2Buildings, new Vector2(-17f, 9f), new Vector2(14f, 13f), EastFacing, 150),
+                new(BuildingType._2Office2Buildings, new Vector2(17f, 8f), new Vector2(16f, 16f), WestFacing, 400),
+                new(BuildingType._3Motel3Buildings, new Vector2(17f, 38f), new Vector2(17f, 12f), SouthFacing, 600),
+                new(BuildingType._4Park2Buildings, new Vector2(-17f, 38f), new Vector2(17f, 12f), SouthFacing, 800, UnlockType.Ads),
+                new(BuildingType._5House4Buildings, new Vector2(-17f, 54f), new Vector2(14f, 14f), EastFacing, 1000),
+                new(BuildingType._6Office3Buildings, new Vector2(-17f, 69f), new Vector2(14f, 13f), EastFacing, 1300),
+                new(BuildingType._7Motel2Buildings, new Vector2(47f, 40f), new Vector2(12f, 14f), WestFacing, 1600, UnlockType.Ads),
+                new(BuildingType._8FerrisWheel1, new Vector2(47f, 56f), new Vector2(12f, 14f), WestFacing, 2000),
+                new(BuildingType._9Statue1, new Vector2(-40f, 40f), new Vector2(12f, 12f), EastFacing, 2500, UnlockType.Ads),
+                new(BuildingType._10Tower1, new Vector2(-40f, 54f), new Vector2(12f, 12f), EastFacing, 3200),
+                new(BuildingType._11Burj1, new Vector2(17f, -39f), new Vector2(16f, 12f), SouthFacing, 4000),
             ],
             Houses = [.. houses],
             Trees = [.. trees],
@@ -103,13 +105,10 @@ public static class CityPlans
     {
         var houses = new List<HousePlan>();
         Row(houses, HouseKind.Townhouse, new Vector2(12f, -6f), new Vector2(0f, -7.5f), 2, WestFacing, new Vector2(6f, 7f), 3, 1);
-        Row(houses, HouseKind.Shop, new Vector2(-11f, -2f), new Vector2(0f, -9f), 2, EastFacing, new Vector2(7f, 7.5f), 1, 2);
+        Row(houses, HouseKind.Shop, new Vector2(-11f, -2f), new Vector2(0f, -9f), 1, EastFacing, new Vector2(7f, 7.5f), 1, 2);
         Row(houses, HouseKind.Cottage, new Vector2(11f, 40f), new Vector2(0f, 8.5f), 4, WestFacing, new Vector2(6f, 6f), 1, 0);
-        Row(houses, HouseKind.Shop, new Vector2(-11f, 40f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(7f, 8f), 2, 3);
-        Row(houses, HouseKind.Townhouse, new Vector2(24f, -12f), new Vector2(0f, 9f), 4, EastFacing, new Vector2(6.5f, 7f), 3, 4);
-        Row(houses, HouseKind.Office, new Vector2(24f, 44f), new Vector2(0f, 13f), 3, EastFacing, new Vector2(8f, 9f), 7, 2);
-        Row(houses, HouseKind.Cottage, new Vector2(44f, -14f), new Vector2(0f, 9f), 8, WestFacing, new Vector2(6f, 6.5f), 1, 5);
-        Row(houses, HouseKind.Cottage, new Vector2(10f, -34f), new Vector2(8f, 0f), 3, SouthFacing, new Vector2(6f, 6f), 1, 1);
+        Row(houses, HouseKind.Townhouse, new Vector2(24f, -12f), new Vector2(0f, 9f), 2, EastFacing, new Vector2(6.5f, 7f), 3, 4);
+        Row(houses, HouseKind.Cottage, new Vector2(44f, -14f), new Vector2(0f, 9f), 5, WestFacing, new Vector2(6f, 6.5f), 1, 5);
         Row(houses, HouseKind.Tower, new Vector2(4f, 86f), new Vector2(14f, 0f), 3, SouthFacing, new Vector2(9f, 9f), 10, 3);
 
         var trees = new List<Vector2>();
@@ -148,9 +147,17 @@ public static class CityPlans
             ],
             Plots =
             [
-                new(BuildingType._2Office2Buildings, new Vector2(17f, 9f), new Vector2(16f, 16f), WestFacing, PlotState.Built),
-                new(BuildingType._1House2Buildings, new Vector2(-17f, 15f), new Vector2(13f, 12f), EastFacing, PlotState.ForSale),
-                new(BuildingType._3Motel3Buildings, new Vector2(-17f, -16f), new Vector2(13f, 12f), EastFacing, PlotState.ForSale),
+                new(BuildingType._1House2Buildings, new Vector2(-17f, 15f), new Vector2(13f, 12f), EastFacing, 300),
+                new(BuildingType._2Office2Buildings, new Vector2(17f, 9f), new Vector2(16f, 16f), WestFacing, 700),
+                new(BuildingType._3Motel3Buildings, new Vector2(-17f, -13f), new Vector2(13f, 12f), EastFacing, 900),
+                new(BuildingType._4Park2Buildings, new Vector2(-17f, 44f), new Vector2(14f, 14f), EastFacing, 1200, UnlockType.Ads),
+                new(BuildingType._5House4Buildings, new Vector2(-17f, 60f), new Vector2(14f, 14f), EastFacing, 1500),
+                new(BuildingType._6Office3Buildings, new Vector2(22f, 46f), new Vector2(12f, 14f), WestFacing, 1900),
+                new(BuildingType._7Motel2Buildings, new Vector2(22f, 62f), new Vector2(12f, 14f), WestFacing, 2300, UnlockType.Ads),
+                new(BuildingType._8FerrisWheel1, new Vector2(46f, 42f), new Vector2(12f, 14f), WestFacing, 2800),
+                new(BuildingType._9Statue1, new Vector2(46f, 56f), new Vector2(12f, 12f), WestFacing, 3400, UnlockType.Ads),
+                new(BuildingType._10Tower1, new Vector2(-17f, -39f), new Vector2(13f, 12f), EastFacing, 4200),
+                new(BuildingType._11Burj1, new Vector2(17f, -39f), new Vector2(16f, 12f), SouthFacing, 5000),
             ],
             Houses = [.. houses],
             Trees = [.. trees],

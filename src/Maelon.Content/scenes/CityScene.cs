@@ -11,10 +11,11 @@ namespace Maelon.Content.Scenes;
 /// <summary>The parts of a built city that tests and jobs reach for.</summary>
 public sealed record CityParts(
     CityPlan Plan, NewWorkflowLevels Levels, MainGameHandlerMaelon Handler, CameraBrain Brain, VirtualCamera CityViewCam,
-    CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, IReadOnlyList<LevelObject> Spots);
+    CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, IReadOnlyList<LevelObject> Spots,
+    BuildingManager Buildings, PurchasePanels Purchase);
 
 /// <summary>
-/// A city scene: the scenery of its plan, the sun and sky, the city controller with the job sequence
+/// A city scene: the scenery of its plan, its building plots, the sun and sky, the city controller with the job sequence
 /// read from its file, the city-view camera and brain, the job spots with their cameras, the sound
 /// player, the confetti and the interface.
 /// </summary>
@@ -69,8 +70,8 @@ public static class CityScene
         CameraRigs.Arrival(cityCam).OnBlendFinished.AddAuthoredListener(_ => handler.MainCameraIsInView());
         handler.cityViewCam = cityCam;
 
-        var spots = CitySpots.Build(plan, handler, cityCam);
-        handler.levelObjects = [.. spots];
+        var spots = CitySpots.Build(plan, handler, cityCam, out var allSpots);
+        handler.levelObjects = allSpots;
 
         SoundPlayer.Build();
         buildings.traffic = CityTraffic.Build(scenery, plan).Lanes;
@@ -78,7 +79,8 @@ public static class CityScene
 
         controller.SetActive(true);
         var ui = CityInterface.Build(handler, levels, camera.Transform);
-        return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots);
+        CityPlots.Build(plan, buildings, ui.Purchase);
+        return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots, buildings, ui.Purchase);
     }
 
     private static Light Sun(CityLook look)

@@ -18,8 +18,14 @@ public static class CitySpots
     /// </summary>
     public static IEnumerable<JobSpotPlan> Playable(CityPlan plan) => plan.Spots.Where(s => JobBuilders.Has(s.Game));
 
-    public static List<LevelObject> Build(CityPlan plan, MainGameHandlerMaelon handler, VirtualCamera cityCam)
+    /// <summary>
+    /// Builds the spots; <paramref name="all"/> also holds, for each spot, a copy under every other building type
+    /// sharing its camera and job: a job step names the building bought at a rank, and whichever the player
+    /// bought there, the job is played on the spot the plan gives it.
+    /// </summary>
+    public static List<LevelObject> Build(CityPlan plan, MainGameHandlerMaelon handler, VirtualCamera cityCam, out List<LevelObject> all)
     {
+        all = [];
         var root = new GameObject("Job Spots").Transform;
         var sites = new Dictionary<JobSitePlan, Transform>();
         var spots = new List<LevelObject>();
@@ -37,8 +43,16 @@ public static class CitySpots
 
             var anchor = Site(root, p.Site, sites);
             var site = new CityJobSite(p.Game, anchor, p.Site.Length, handler, cam);
-            if (JobBuilders.BuildLayout(site) is { } job) Attach(spot, job, site);
+            var group = new List<LevelObject> { spot };
+            foreach (var other in Enum.GetValues<BuildingType>().Where(b => b != p.Building))
+            {
+                var copy = new GameObject($"Spot {p.Game} {other}", go.Transform).AddComponent<LevelObject>();
+                (copy.gameType, copy.buildingType, copy.cameraPosition) = (p.Game, other, cam);
+                group.Add(copy);
+            }
+            if (JobBuilders.BuildLayout(site) is { } job) Attach([.. group], job, site);
             spots.Add(spot);
+            all.AddRange(group);
         }
         return spots;
     }
@@ -47,26 +61,26 @@ public static class CitySpots
     /// Makes <paramref name="job"/> the spot's job: when it is done the city view comes back, and for a kind
     /// with a replay builder a fresh job object takes its place on the next frame, ready for the next play.
     /// </summary>
-    private static void Attach(LevelObject spot, GameObject job, CityJobSite site)
+    private static void Attach(LevelObject[] spots, GameObject job, CityJobSite site)
     {
         job.SetActive(false);
-        spot.jobObject = job;
+        foreach (var spot in spots) spot.jobObject = job;
         var replay = JobBuilders.Of(site.Game)?.Replay;
         foreach (var controller in job.GetComponentsInChildren<GameManager>(includeInactive: true))
         {
             controller.onLevelFinishedLast.AddAuthoredListener(site.Handler.ToCityView);
-            if (replay is not null) controller.onLevelFinishedLast.AddAuthoredListener(() => site.Handler.StartRoutine(Renew(spot, job, site, replay)));
+            if (replay is not null) controller.onLevelFinishedLast.AddAuthoredListener(() => site.Handler.StartRoutine(Renew(spots, job, site, replay)));
         }
     }
 
-    private static System.Collections.IEnumerator Renew(LevelObject spot, GameObject used, CityJobSite site, Func<CityJobSite, GameObject> replay)
+    private static System.Collections.IEnumerator Renew(LevelObject[] spots, GameObject used, CityJobSite site, Func<CityJobSite, GameObject> replay)
     {
         // After the frame in which the job's completion ends.
         yield return null;
-        if (spot.jobObject != used) yield break;
+        if (spots[0].jobObject != used) yield break;
         var fresh = replay(site);
         Component.Destroy(used);
-        Attach(spot, fresh, site);
+        Attach(spots, fresh, site);
     }
 
     /// <summary>One anchor per site: jobs that share a stretch of street build on the same anchor.</summary>

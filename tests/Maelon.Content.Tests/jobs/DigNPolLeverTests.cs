@@ -19,6 +19,7 @@ public class DigNPolLeverTests
     {
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        ContentWorld.PastTheTutorial(store);
         using var tw = ContentWorld.Create(seed: 5, store: store);
         var player = new DigNPolPlayer(tw.Input, leverPull: leverPull);
         var grabs = new List<Grab>();

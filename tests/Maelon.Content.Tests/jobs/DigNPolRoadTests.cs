@@ -25,6 +25,7 @@ public class DigNPolRoadTests : IDisposable
     {
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        ContentWorld.PastTheTutorial(store);
         using var tw = ContentWorld.Create(seed: 5, store: store);
         var player = new DigNPolPlayer(tw.Input);
         // The claim pays and, when this was the city's last step, the city starts over in the same frame: watch the payment itself.

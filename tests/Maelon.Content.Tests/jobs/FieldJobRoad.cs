@@ -25,6 +25,8 @@ public sealed class FieldJobRoad : IDisposable
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
         store.SetInt("LEVELS", step);
+        // Bought buildings enough that no purchase step stops the road between two plays.
+        store.SetString("BUILDINGS", "0,1,2,3,4,5");
         store.SetInt("LEVEL", step);
         if (secondCity) store.SetInt(DataVariables.ENVIRONMENT, 1);
         World = ContentWorld.Create(seed, store);

@@ -28,6 +28,7 @@ public class GameFlowLogTests : IDisposable
     {
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        ContentWorld.PastTheTutorial(store);
         using var tw = ContentWorld.Create(seed: 5, store: store);
         var player = new DigNPolPlayer(tw.Input);
         tw.World.Scenes.LoadScene(StartScene.Name);
@@ -41,11 +42,11 @@ public class GameFlowLogTests : IDisposable
         Assert.True(player.Now == DigNPolPlayer.Phase.Done, $"stuck at {player.Now}");
         Assert.Empty(_log.Lines.Where(l => l.Severity == LogSeverity.Info).Select(l => l.Message));
         var traced = _log.Lines.Where(l => l.Severity == LogSeverity.Debug).Select(l => l.Message).ToList();
-        Assert.Equal(2, traced.Count(m => m == "Sequence index 0"));
-        Assert.Contains("Sequence index 1", traced);
+        Assert.Equal(2, traced.Count(m => m == "Sequence index 1"));
+        Assert.Contains("Sequence index 2", traced);
         Assert.Contains("~~Level Started!!", traced);
         Assert.Contains("~~Level Completed!!", traced);
-        Assert.Contains(traced, m => m.StartsWith("Step 0: CityLevel DigNPol", StringComparison.Ordinal));
+        Assert.Contains(traced, m => m.StartsWith("Step 1: CityLevel DigNPol", StringComparison.Ordinal));
         Assert.Contains(traced, m => m.Contains("LEVEL COMPLETE 1", StringComparison.Ordinal));
     }
 }

@@ -26,7 +26,8 @@ public class WiringJobRoadTests : IDisposable
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
         // The poles are in: the city opens on its wiring step, as after a restart (the standing poles come back with the job).
-        store.SetInt("LEVELS", 1);
+        store.SetString("BUILDINGS", "0");
+        store.SetInt("LEVELS", FieldJobRoad.StepOf(Maelon.Game.GameType.ConnectWire, secondCity: false));
         store.SetInt("LEVEL", 1);
         using var t = ContentWorld.Create(seed: 6, store: store);
         // The claim pays and, on the city's last step, the city starts over in the same frame: watch the payment itself.

@@ -12,13 +12,16 @@ public class JobSequenceFileTests
 
     [Theory]
     [MemberData(nameof(Cities))]
-    public void A_shipped_sequence_loads_and_starts_with_job_steps_that_all_have_a_spot_and_a_job(string cityName)
+    public void A_shipped_sequence_loads_and_starts_with_the_purchase_tutorial_and_its_job_steps_all_have_a_spot_and_a_job(string cityName)
     {
         var city = City(cityName);
         var sequence = JobSequenceFile.Load(city.SequenceFile);
 
         Assert.NotEmpty(sequence.sequences);
-        Assert.True(sequence.sequences[0].IsJob, "the city's light bar and purchases come later: a city starts with a job");
+        Assert.Equal(SequenceType.Tutorial, sequence.sequences[0].sequenceType);
+        // The k-th purchase step asks for k + 2 buildings: never more than the city has plots.
+        int purchases = sequence.sequences.Count(s => s.sequenceType == SequenceType.BuildingPurchase);
+        Assert.InRange(purchases + 1, 1, city.Plots.Length);
         Assert.Empty(SequenceCheck.MissingSpots(sequence, city));
         Assert.Empty(SequenceCheck.MissingJobs(sequence, city));
     }

@@ -19,6 +19,7 @@ public class CityInterfaceTests : IDisposable
     {
         _tw = ContentWorld.Create();
         _tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        ContentWorld.PastTheTutorial(_tw.Store);
         _tw.World.Scenes.LoadScene(StartScene.Name);
         Assert.True(_tw.StepUntil(() => CityScene.Current is { } c && c.Hud.FindJob.GameObject.ActiveSelf
             && ScreenFader.singleton is { IsMaskVisible: false } f && f.anim == f.animGateMain, 20f), "the city view never came up");

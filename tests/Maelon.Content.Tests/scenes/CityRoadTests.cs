@@ -32,9 +32,37 @@ public class CityRoadTests : IDisposable
 
     private CityParts CityView(string sceneName)
     {
-        Assert.True(_tw.StepUntil(() => CityScene.Current is { } c && c.Plan.SceneName == sceneName && c.Hud.FindJob.GameObject.ActiveSelf
+        Assert.True(_tw.StepUntil(() => CityScene.Current is { } c && c.Plan.SceneName == sceneName && (c.Hud.FindJob.GameObject.ActiveSelf || c.Purchase.Gift.ActiveSelf)
             && ScreenFader.singleton is { IsMaskVisible: false } f && f.anim == f.animGateMain, 20f), $"the city view of {sceneName} never came up");
         return CityScene.Current!;
+    }
+
+    /// <summary>
+    /// A purchase the step forces, as the player makes it: the gift claimed when coins are short, then a tap on
+    /// the plot the hand points at and the buy press. Gives the price paid.
+    /// </summary>
+    private int BuyPointedPlot(CityParts city)
+    {
+        var buildings = city.Buildings;
+        if (city.Purchase.Gift.ActiveSelf)
+        {
+            Press(city.Purchase.ClaimGift);
+            Assert.True(_tw.StepUntil(() => !city.Purchase.Gift.ActiveSelf, 5f), "the gift was never paid");
+        }
+        Assert.True(_tw.StepUntil(() => buildings.anim!.ActiveSelf, 5f), "the hand never pointed at a plot");
+        var plot = buildings.tutorialBuilding!;
+        var hand = buildings.anim!.Transform.Position;
+        Assert.Equal((plot.tutorial!.Position.X, plot.tutorial.Position.Z), (hand.X, hand.Z));
+        Assert.True(buildings.text!.ActiveSelf, "no hint while the purchase is forced");
+        _tw.Tap(_tw.ScreenOf(plot.Transform.Position));
+        Assert.True(city.Purchase.Panel.ActiveSelf, $"a tap on {plot.Name} opened no purchase panel");
+        Assert.Equal(plot.price.ToString(), city.Purchase.Total.Text);
+        Press(city.Purchase.Buy);
+        Assert.False(city.Purchase.Panel.ActiveSelf);
+        Assert.True(plot.purchased);
+        var model = plot.buildingUnlocked!.Transform.Find("Model")!;
+        Assert.True(_tw.StepUntil(() => model.GameObject.ActiveSelf && model.LocalScale.Y > 0.5f, 3f), "the bought building never rose");
+        return plot.price;
     }
 
     private void Press(Component ui) => _tw.Tap(ui.GetComponent<UiRect>()!.ScreenRect.Center);
@@ -44,10 +72,21 @@ public class CityRoadTests : IDisposable
     {
         _tw.World.Scenes.LoadScene(StartScene.Name);
         var city = CityView(CityPlans.First.SceneName);
-        int steps = city.Levels.Count, coins = 0;
+        int steps = city.Levels.Count, coins = 0, jobs = 0, bought = 0;
 
         for (int step = 0; step < steps; step++)
         {
+            if (city.Levels.StepAt(step)!.sequenceType is SequenceType.Tutorial or SequenceType.BuildingPurchase)
+            {
+                Assert.False(city.Hud.FindJob.GameObject.ActiveSelf, $"a find-job button at the purchase step {step}");
+                int price = BuyPointedPlot(city);
+                coins = Math.Max(coins, price) - price;
+                bought++;
+                Assert.Equal((step + 1, bought, coins), (_tw.Store.GetInt("LEVELS", 0), city.Buildings.ShowOpenBuildings(), _tw.Store.GetInt("Coin", 0)));
+                if (step == 0) Assert.True(city.Buildings.buildingsData[0].area!.purchased, "the tutorial bought the first houses");
+                Assert.True(_tw.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f), $"no find-job button after the purchase step {step}");
+                continue;
+            }
             var kind = city.Levels.StepAt(step)!.gameType;
             var spot = city.Spots.Single(s => s.gameType == kind);
             Assert.True(city.Hud.FindJob.GameObject.ActiveSelf, $"no find-job button before step {step}");
@@ -72,7 +111,7 @@ public class CityRoadTests : IDisposable
             _tw.StepSeconds(2f);
             Assert.Equal(0f, city.Hud.Balance.group!.Alpha);
             Assert.Equal(1f, city.Hud.Level.group!.Alpha);
-            Assert.Equal($"Level {step + 1}", city.Hud.Level.myText!.Text);
+            Assert.Equal($"Level {jobs + 1}", city.Hud.Level.myText!.Text);
 
             var job = GameManager._instance!;
             if (sceneJob)
@@ -88,23 +127,26 @@ public class CityRoadTests : IDisposable
 
             Assert.True(_tw.StepUntil(() => city.Completion.Menu.GameObject.ActiveSelf, 15f), $"no completion panel after the {kind} job");
             Assert.Equal(city.CityViewCam, city.Brain.ActiveVirtualCamera);
-            Assert.Equal($"Level {step + 1} Completed", city.Completion.Menu.CompletionHeader!.Text);
+            Assert.Equal($"Level {jobs + 1} Completed", city.Completion.Menu.CompletionHeader!.Text);
             int reward = city.Completion.Menu.reward;
             Assert.InRange(reward, 490, 499);
             _tw.StepSeconds(0.5f);
             Press(city.Completion.PlainClaim);
             coins += reward;
+            jobs++;
             if (step < steps - 1)
             {
-                Assert.Equal((step + 1, step + 1, coins), (_tw.Store.GetInt("LEVELS", 0), _tw.Store.GetInt("LEVEL", 0), _tw.Store.GetInt("Coin", 0)));
-                Assert.True(_tw.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f));
+                Assert.Equal((step + 1, jobs, coins), (_tw.Store.GetInt("LEVELS", 0), _tw.Store.GetInt("LEVEL", 0), _tw.Store.GetInt("Coin", 0)));
+                var next = city.Levels.StepAt(step + 1)!.sequenceType;
+                if (next is SequenceType.CityLevel or SequenceType.MiniGameLevel)
+                    Assert.True(_tw.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f));
             }
         }
 
         // The city is done: the store keeps the settings and the lifetime count, and the next city is offered.
         Assert.True(_tw.StepUntil(() => city.Hud.NextCity.GameObject.ActiveSelf, 5f), "the next-city button never came");
         Assert.Equal(["AUDIO_STATUS", "ENVIRONMENT", "SDK_LEVEL", "VIBRATION_STATUS"], _tw.Store.Keys.Order());
-        Assert.Equal((1, steps), (_tw.Store.GetInt("ENVIRONMENT", 0), _tw.Store.GetInt("SDK_LEVEL", 0)));
+        Assert.Equal((1, jobs), (_tw.Store.GetInt("ENVIRONMENT", 0), _tw.Store.GetInt("SDK_LEVEL", 0)));
 
         Press(city.Hud.NextCity);
         var bay = CityView(CityPlans.Second.SceneName);

@@ -31,7 +31,7 @@ public class StartUpFlowTests : IDisposable
         tw.World.Scenes.SceneLoaded.AddListener((scene, _) => loaded.Add(scene.Name));
         tw.World.Scenes.LoadScene(StartScene.Name);
         duringIntro?.Invoke();
-        bool up = tw.StepUntil(() => CityScene.Current is { } city && city.Hud.FindJob.GameObject.ActiveSelf
+        bool up = tw.StepUntil(() => CityScene.Current is { } city && (city.Hud.FindJob.GameObject.ActiveSelf || city.Purchase.Gift.ActiveSelf)
             && ScreenFader.singleton is { IsMaskVisible: false } fader && fader.anim == fader.animGateMain, 20f);
         Assert.True(up, $"the city view never came up; scenes loaded: {string.Join(", ", loaded)}");
         return loaded;
@@ -71,7 +71,7 @@ public class StartUpFlowTests : IDisposable
         Assert.DoesNotContain(_log.Lines, l => l.Severity >= LogSeverity.Error);
     }
 
-    /// <summary>Level 1, no coins, sound and haptics on, the find-job button waiting.</summary>
+    /// <summary>Level 1, no coins, sound and haptics on, the purchase tutorial offering the coins for the first houses.</summary>
     private static void AssertFreshCityView(IKeyValueStore store)
     {
         var city = CityScene.Current!;
@@ -86,6 +86,9 @@ public class StartUpFlowTests : IDisposable
         var manager = Component.FindObjectOfType<CanvasManager>()!;
         Assert.Equal((1f, 1f), (manager.sound!.Value, manager.vibration!.Value));
         Assert.Equal(city.CityViewCam, city.Brain.ActiveVirtualCamera);
+        Assert.True(city.Purchase.Gift.ActiveSelf);
+        Assert.Equal(CityPlans.First.Plots.Single(p => p.Building == BuildingType._1House2Buildings).Price.ToString(), city.Buildings.giftAmount!.Text);
+        Assert.False(city.Hud.FindJob.GameObject.ActiveSelf);
     }
 
     private sealed class RecordingHaptics : IHapticsDevice

@@ -6,14 +6,14 @@ namespace Maelon.Content.Scenes.CityUi;
 
 /// <summary>
 /// The city's interface on one canvas, in draw order: the city-view bar (settings button, balance), the
-/// level label, the job progress bars, the feedback pop-ups, the find-job and next-city buttons, then the
-/// completion and settings panels over everything else.
+/// level label, the job progress bars, the feedback pop-ups, the find-job and next-city buttons, the
+/// purchase and gift panels, then the completion and settings panels over everything else.
 /// </summary>
 public static class CityInterface
 {
     public const int SortOrder = 10;
 
-    public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera)
+    public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, PurchasePanels Purchase) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera)
     {
         var canvas = UiKit.Canvas("City Interface", SortOrder);
         var root = canvas.Transform;
@@ -23,11 +23,12 @@ public static class CityInterface
         ProgressBars.Build(root);
         FeedbackMessages.Build(root);
         hud.AddButtons(root, handler, levels);
+        var purchase = PurchasePanels.Build(root, handler.GetComponent<BuildingManager>()!);
         var completion = CompletionPanel.Build(root, camera);
         handler.completeMenu = completion.Menu;
         var settings = SettingsPanel.Build(root, manager);
         if (AppFlags.Cheats) CheatPanel.Build(root, levels);
 
-        return (hud, completion, settings);
+        return (hud, completion, settings, purchase);
     }
 }
