@@ -86,6 +86,12 @@ public class NewWorkflowLevels : Component
                 break;
             case SequenceType.ToolUnlock:
                 gameHandler?.DisableFindJobButton();
+                if (ToolsUnlockManager._instance is { } tools) tools.ToolStepReached();
+                else
+                {
+                    Log.Error("A tool step needs the tool panel; this city has none, so the step is passed.");
+                    ProgressCompleted();
+                }
                 break;
             case SequenceType.Tutorial:
                 gameHandler?.DisableFindJobButton();
