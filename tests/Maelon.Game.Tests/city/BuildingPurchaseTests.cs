@@ -163,6 +163,33 @@ public class BuildingPurchaseTests : IDisposable
     }
 
     [Fact]
+    public void An_advertisement_plot_is_bought_by_a_watched_rewarded_card_and_not_by_one_closed_early()
+    {
+        Tw.Store.SetString("BUILDINGS", "0");
+        Tw.Context.Resources.Register(Kelvane.OrbiskSettings.ResourcePath, new Kelvane.OrbiskSettings { adSettings = { AOS_RV_AdUnitID = "rv" } });
+        var network = new LocalAdNetwork(world: Tw.World);
+        Tw.Context.SetService<Kelvane.IAdMediation>(network);
+        var fx = Start([100, 400, 600], [UnlockType.Cash, UnlockType.Cash, UnlockType.Ads], Job());
+        Kelvane.Orbisk.OnFirstSceneLoaded();
+        Assert.True(Tw.StepUntil(() => Kelvane.AdsManager.CanShowRewarded, 10f));
+
+        TapPlot(2);
+        Assert.NotNull(network.Card);
+        Tw.StepSeconds(2f);
+        network.Close();
+        Tw.StepSeconds(Kelvane.Rewarded.RewardGraceSeconds + 0.5f);
+        Assert.False(fx.Plots[2].purchased);
+
+        Assert.True(Tw.StepUntil(() => Kelvane.AdsManager.CanShowRewarded, 3f));
+        TapPlot(2);
+        Tw.StepSeconds(5.2f);
+        network.Close();
+        Tw.Step();
+        Assert.True(fx.Plots[2].purchased);
+        Assert.Equal(0, Coins);
+    }
+
+    [Fact]
     public void A_forced_purchase_of_an_advertisement_plot_is_paid_in_coins()
     {
         Tw.Store.SetString("BUILDINGS", "0");
