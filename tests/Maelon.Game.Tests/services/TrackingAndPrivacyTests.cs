@@ -149,6 +149,35 @@ public sealed class TrackingAndPrivacyTests
         Assert.Empty(CPButton.Filter([], Application.Identifier));
     }
 
+    private sealed class RecordingLinks : IStoreLinks
+    {
+        public readonly List<string> Opened = new();
+        public bool Open(string url) { Opened.Add(url); return true; }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_cross_promotion_button_plays_a_clip_and_opens_its_page_or_removes_itself_without_entries(bool withEntries)
+    {
+        using var sw = new ServiceWorld();
+        var links = new RecordingLinks();
+        sw.Tw.Context.SetService<IStoreLinks>(links);
+        var list = new CPVideoList();
+        if (withEntries) list.list.Add(Entry("other", 1, "https://store.example/details?id=city.other"));
+        var go = new GameObject("Promo");
+        var press = new GameObject("Link", go.Transform).AddComponent<UiButton>();
+        var player = go.AddComponent<VideoPlayer>();
+        go.AddComponent<CPButton>(b => b._videoList = list);
+        sw.Tw.Step();
+        Assert.Equal(!withEntries, go.IsDestroyed);
+        Assert.Equal(!withEntries, sw.Logged("[ORBISK][ERROR] No CP video and url found!"));
+        if (!withEntries) return;
+        Assert.True(player.IsPlaying);
+        press.Click();
+        Assert.Equal(["https://store.example/details?id=city.other"], links.Opened);
+    }
+
     [Fact]
     public void The_weighted_pick_takes_the_heavier_entry_three_times_in_four()
     {

@@ -39,6 +39,8 @@ public sealed class SettingsPanel
         haptics.OnClick.AddAuthoredListener(manager.UIButton_Vibrate);
         manager.vibration = hapticsSlider;
 
+        Services.CrossPromo.Button(panel.Transform, new Vector2(0f, 520f));
+
         manager.settingsPanel = panel;
         panel.SetActive(false);
         return new SettingsPanel { Panel = panel, Close = close, Sound = sound, Haptics = haptics };

@@ -12,6 +12,8 @@ public sealed class CPButton : Component
     public VideoPlayer? _vp;
     public CPVideoList? _videoList;
     public int _mediaIndex;
+    /// <summary>Where the clip is shown (the player's current frame each frame).</summary>
+    public UiImage? screen;
 
     private List<VideoAndUrl> _entries = new();
 
@@ -78,6 +80,11 @@ public sealed class CPButton : Component
     }
 
     public void StopPlayback() => _vp?.Stop();
+
+    protected override void LateUpdate()
+    {
+        if (screen is not null && _vp?.Texture is { } frame && screen.Texture != frame) screen.Texture = frame;
+    }
 
     /// <summary>Opens the picked game's store page through the OS handler (only https addresses are passed).</summary>
     public void LinkToStore()
