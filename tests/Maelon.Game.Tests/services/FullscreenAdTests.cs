@@ -130,6 +130,18 @@ public sealed class FullscreenAdTests
     }
 
     [Fact]
+    public void A_second_show_while_a_card_is_up_is_refused_and_leaves_the_first_reward_in_place()
+    {
+        using var sw = new ServiceWorld();
+        sw.Ready();
+        var paid = new List<string>();
+        Assert.True(AdsManager.ShowRewarded(() => paid.Add("first")));
+        Assert.False(AdsManager.ShowRewarded(() => paid.Add("second")));
+        CloseCard(sw, 5.2f);
+        Assert.Equal(["first"], paid);
+    }
+
+    [Fact]
     public void A_reward_notice_just_after_the_close_still_pays()
     {
         using var sw = new ServiceWorld();

@@ -46,6 +46,11 @@ public static partial class AdsManager
             OrbiskLogger.Warn("Rewarding callback is not set properly!");
             return false;
         }
+        if (unit.IsShowing)
+        {
+            OrbiskLogger.Info("ShowRewarded is called while a rewarded ad is showing");
+            return false;
+        }
         unit.SetReward(rewardCallback, onEnd);
         return unit.Show();
     }

@@ -22,6 +22,10 @@ public sealed class Rewarded : FullscreenAdType
     private Action<bool>? _onEnd;
     private int _showing;
     private bool _paidThisShow;
+    private bool _inShow;
+
+    /// <summary>An ad handed over for display has not ended yet: a second show must not take over its reward.</summary>
+    public bool IsShowing => _inShow;
 
     private readonly Action<string, AdInfo> _loaded, _displayed, _hidden, _reward;
     private readonly Action<string, AdError> _loadFailed;
@@ -86,6 +90,7 @@ public sealed class Rewarded : FullscreenAdType
         OrbiskLogger.Info("Show Rewarded");
         _showing++;
         _paidThisShow = false;
+        _inShow = true;
         _mediation.ShowAd(_adUnitID);
         return true;
     }
@@ -135,6 +140,7 @@ public sealed class Rewarded : FullscreenAdType
 
     private void End(bool rewarded)
     {
+        _inShow = false;
         var onEnd = _onEnd;
         _onRewarded = null;
         _onEnd = null;
