@@ -57,6 +57,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _windowOpen = true;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.FitToMonitor) FitWindowToMonitor();
