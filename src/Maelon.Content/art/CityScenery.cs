@@ -117,7 +117,7 @@ public static class CityScenery
     }
 
     /// <summary>The lamp arm points at the nearest street's centre line.</summary>
-    private static Vector3 ArmToward(Vector2 lamp, StreetPlan[] streets)
+    public static Vector3 ArmToward(Vector2 lamp, StreetPlan[] streets)
     {
         Vector3 best = Vector3.UnitX;
         float bestDistance = float.MaxValue;

@@ -45,7 +45,8 @@ public static class CityScene
         var scenery = new GameObject("City").Transform;
         CityScenery.Build(scenery, plan);
         AdBillboard.Build(scenery, plan);
-        new GameObject("Sky").AddComponent<Sky>().Material = plan.Look.Sky;
+        var sky = new GameObject("Sky").AddComponent<Sky>();
+        sky.Material = plan.Look.Sky;
         var sun = Sun(plan.Look);
 
         var (camera, brain) = CameraRigs.MainCamera(plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView);
@@ -72,13 +73,14 @@ public static class CityScene
 
         var spots = CitySpots.Build(plan, handler, cityCam, out var allSpots);
         handler.levelObjects = allSpots;
+        CityProgressLook.Build(plan, scenery, sequence, handler, sky, spots);
 
         SoundPlayer.Build();
         buildings.traffic = CityTraffic.Build(scenery, plan).Lanes;
         foreach (var spot in spots) spot.jobObject?.AddComponent<TrafficHider>();
 
         controller.SetActive(true);
-        var ui = CityInterface.Build(handler, levels, camera.Transform);
+        var ui = CityInterface.Build(handler, levels, camera.Transform, sequence.sequences.Count(s => s?.IsJob == true));
         CityPlots.Build(plan, buildings, ui.Purchase);
         return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots, buildings, ui.Purchase);
     }

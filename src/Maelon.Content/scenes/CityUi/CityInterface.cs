@@ -13,7 +13,7 @@ public static class CityInterface
 {
     public const int SortOrder = 10;
 
-    public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, PurchasePanels Purchase) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera)
+    public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, PurchasePanels Purchase) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera, int jobSteps)
     {
         var canvas = UiKit.Canvas("City Interface", SortOrder);
         var root = canvas.Transform;
@@ -21,6 +21,7 @@ public static class CityInterface
 
         var hud = CityHud.Build(root, manager);
         ProgressBars.Build(root);
+        CityLightBar.Build(root, handler, jobSteps);
         FeedbackMessages.Build(root);
         hud.AddButtons(root, handler, levels);
         var purchase = PurchasePanels.Build(root, handler.GetComponent<BuildingManager>()!);

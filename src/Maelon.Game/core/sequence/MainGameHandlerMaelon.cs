@@ -42,6 +42,7 @@ public partial class MainGameHandlerMaelon : Component
 
     protected override void Start()
     {
+        EnvironmentProgressionHandler.singleton?.LoadProgress();
         levels = GetComponent<NewWorkflowLevels>() ?? NewWorkflowLevels._instance;
         Levels?.miniGameFinished.AddListener(OnMiniGameFinished);
         if (cityViewCam is not null)

@@ -164,9 +164,14 @@ public class NewWorkflowLevels : Component
     private void ShowCityLightBar()
     {
         if (gameHandler is null) return;
-        // Without a light bar in the city nothing else would bring the button back.
-        if (gameHandler.progressCity is null) gameHandler.EnableFindJobButton();
-        else gameHandler.progressCity.SetActive(true);
+        if (gameHandler.progressCity is null)
+        {
+            Log.Error("The city has no light bar: nothing can bring the find-job button back.");
+            return;
+        }
+        // Switched off and on so a bar that is already showing fills again.
+        gameHandler.progressCity.SetActive(false);
+        gameHandler.progressCity.SetActive(true);
     }
 
     /// <summary>Position of the step among the purchase steps of the sequence, found by identity.</summary>
