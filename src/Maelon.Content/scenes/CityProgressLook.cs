@@ -170,6 +170,7 @@ public static class CityProgressLook
         var go = new GameObject(name, root);
         var glass = LampGlass(go.Transform, parts.Lamps);
         var lit = new GameObject("Lit", go.Transform);
+        lit.SetActive(false);
         var feet = parts.Lamps.Select(l => l.Foot).ToList();
         Line(lit.Transform, feet);
         var pools = Pools(lit.Transform, parts.Lamps.Select(l => l.Foot + l.Arm).ToList());
@@ -179,7 +180,6 @@ public static class CityProgressLook
         switch (pair.progress)
         {
             case ProgressionType.Wires:
-                lit.SetActive(false);
                 entry.wireObjects.Add(lit);
                 if (glass is not null) entry.streetLamps.Add(glass);
                 if (pools is not null) { pools.GameObject.Transform.SetParent(go.Transform); entry.roadQuads.Add(pools); }
@@ -188,7 +188,6 @@ public static class CityProgressLook
             case ProgressionType.Poles:
                 var power = Consumer(lit, surfaces);
                 lit.AddComponent<SupplyOnEnable>(s => (s.consumer, s.supply) = (power, FullSupply));
-                lit.SetActive(false);
                 entry.polesGame.Add(lit);
                 if (pools is not null) pools.Material!.Color = pools.Material.Color.WithAlpha(EnvironmentProgressionHandler.RoadAlpha);
                 break;

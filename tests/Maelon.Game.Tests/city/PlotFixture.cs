@@ -40,6 +40,7 @@ public sealed class PlotFixture
         levels.newProgressionCity = FixtureCity.Sequence(steps);
         var findJob = FixtureCity.Button("Find Job", canvas.Transform, new Vector2(0.5f, 0.95f), new Vector2(300f, 80f));
         handler.FindJobButton = findJob.GameObject;
+        LightBarFixture.Add(handler, canvas.Transform, steps.Count(s => s.IsJob));
         findJob.GameObject.SetActive(false);
 
         var panel = new GameObject("Purchase Panel", canvas.Transform);

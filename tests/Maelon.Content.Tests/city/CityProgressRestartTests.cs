@@ -1,0 +1,51 @@
+using Maelon.Content.Art;
+using Maelon.Content.Jobs;
+using Maelon.Content.Scenes;
+using Maelon.Content.Tests.Jobs;
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+using Maelon.Game;
+
+namespace Maelon.Content.Tests.City;
+
+/// <summary>What a won job leaves in the city is there again after a restart, and only that.</summary>
+[Collection("World")]
+public class CityProgressRestartTests
+{
+    [Fact]
+    public void A_restart_after_the_dig_shows_its_poles_without_cones_and_the_first_block_lit()
+    {
+        var store = new MemoryStore();
+        store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        using (var tw = ContentWorld.Create(seed: 5, store: store))
+        {
+            var player = new DigNPolPlayer(tw.Input);
+            tw.World.Scenes.LoadScene(StartScene.Name);
+            for (int frame = 0; frame < 60 * 120 && player.Now != DigNPolPlayer.Phase.Done; frame++)
+            {
+                tw.Step();
+                player.Tick();
+            }
+            Assert.True(player.Now == DigNPolPlayer.Phase.Done, $"stuck at {player.Now}");
+            tw.StepSeconds(3f);
+        }
+
+        using var again = ContentWorld.Create(seed: 6, store: store);
+        again.World.Scenes.LoadScene(StartScene.Name);
+        again.StepSeconds(4f);
+        var city = CityScene.Current!;
+        var dig = city.Spots.First(s => s.gameType == GameType.DigNPol);
+        var site = DigNPolSpots.Find(dig.jobObject!.Transform.Parent!);
+        Assert.NotEmpty(site.StandingPoles);
+        Assert.All(site.StandingPoles, p => Assert.True(p.ActiveInHierarchy));
+        Assert.All(site.Clutter, c => Assert.False(c.ActiveInHierarchy));
+
+        // The block the dig lit: its lamps glow again, the next block's are still dark.
+        var blocks = again.World.AllObjects().Where(o => o.Name.StartsWith("Block ")).ToDictionary(o => o.Name);
+        Assert.Equal(Paint.LampGlassOn.Color, LampGlass(blocks["Block 1"]).SharedMaterial!.Color.WithAlpha(1f));
+        Assert.Equal(CityProgressLook.NightLampGlass.Name, LampGlass(blocks["Block 2"]).SharedMaterial?.Name);
+        Assert.True(again.World.FindObjectOfType<ProgressOfCity>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+
+    private static MeshRenderer LampGlass(GameObject block) => block.Transform.Find("Lamp glass")!.GameObject.GetComponent<MeshRenderer>()!;
+}
