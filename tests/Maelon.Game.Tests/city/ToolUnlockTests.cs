@@ -100,6 +100,8 @@ public class ToolUnlockTests
         Assert.False(city.FindJobButton.ActiveSelf);
 
         ToolsUnlockManager._instance.ClosePanel();
+        // The city light bar shows the last job's share first, then brings the button back.
+        tw.StepSeconds(1.6f);
         Assert.True(city.FindJobButton.ActiveSelf);
     }
 
