@@ -17,6 +17,7 @@ public class CityProgressRestartTests
     {
         var store = new MemoryStore();
         store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        ContentWorld.PastTheTutorial(store);
         using (var tw = ContentWorld.Create(seed: 5, store: store))
         {
             var player = new DigNPolPlayer(tw.Input);
