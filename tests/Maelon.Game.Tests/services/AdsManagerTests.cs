@@ -52,6 +52,19 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void A_second_prepare_or_initialize_creates_nothing_more()
+    {
+        using var sw = new ServiceWorld();
+        sw.Ready();
+        AdsManager.PrepareManager();
+        AdsManager.Initialize(AdType.All);
+        sw.Tw.StepSeconds(10f);
+        Assert.Single(sw.Log.Lines, l => l.Message == "[ORBISK][INFO] Preparing Ads Manager");
+        Assert.Equal(3, CreationLines(sw).Length);
+        Assert.DoesNotContain(sw.Log.Lines, l => l.Message.Contains("is already initialized!"));
+    }
+
+    [Fact]
     public void Disabling_sticks_for_units_made_later_and_disposes_the_ones_there()
     {
         using var sw = new ServiceWorld();
