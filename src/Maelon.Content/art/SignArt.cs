@@ -41,7 +41,7 @@ public static class SignArt
         var blocks = Blocks(type);
         return Draw(128, $"Icon {type}", (u, v) =>
         {
-            float y = 1f - v;
+            float y = v;
             if (!InRounded(u, v, 0.02f, 0.12f)) return Color.Clear;
             if (y < 0.12f) return grass;
             foreach (var (x0, x1, h, kind) in blocks)

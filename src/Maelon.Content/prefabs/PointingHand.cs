@@ -8,7 +8,7 @@ namespace Maelon.Content.Prefabs;
 public static class PointingHand
 {
     /// <summary>Height of the hand over the ground; the manager moves it only across.</summary>
-    public const float Height = 4.5f;
+    public const float Height = 3f;
 
     private static readonly Color Glove = Color.Rgb(255, 255, 255);
     private static readonly Color Cuff = Color.Rgb(255, 150, 40);
@@ -26,12 +26,12 @@ public static class PointingHand
         LowPoly.Rod(mesh, new Vector3(-1.05f, 2.5f, 0f), 0.33f, 1.4f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f), Glove);
         LowPoly.Box(mesh, new Vector3(0.35f, 4.1f, 0f), new Vector3(2.5f, 0.7f, 1.4f), Cuff);
         var renderer = Paint.Draw("Glove", model.Transform, mesh.Build("Pointing hand"), new Material(Color.White, "Pointing hand") { Unlit = true }, isStatic: false);
-        renderer.Transform.LocalScale = new Vector3(0.8f);
+        renderer.Transform.LocalScale = new Vector3(2.2f);
 
         var bob = new AnimationClip("Point", 0.9f).Add(TransformTrack.Position("Model",
-            new Keyframe<Vector3>(0f, new Vector3(0f, 1.2f, 0f), Interpolation.EaseInOut),
+            new Keyframe<Vector3>(0f, new Vector3(0f, 2.2f, 0f), Interpolation.EaseInOut),
             new Keyframe<Vector3>(0.45f, Vector3.Zero, Interpolation.EaseInOut),
-            new Keyframe<Vector3>(0.9f, new Vector3(0f, 1.2f, 0f))));
+            new Keyframe<Vector3>(0.9f, new Vector3(0f, 2.2f, 0f))));
         var controller = new AnimatorController("Pointing hand");
         controller.AddState("Point", bob, loop: true);
         hand.AddComponent<Animator>().Controller = controller;

@@ -5,7 +5,7 @@ using Maelon.Game;
 namespace Maelon.Content.Scenes;
 
 /// <summary>
-/// The two cities. Both have a main street along z with the office plot on its east side; the job
+/// The two cities. Both have a main street along z with the plot of the first houses (the tutorial's) on its east side; the job
 /// spots sit on the sidewalk in front of it, where the poles go. Houses come in rows along the streets.
 /// </summary>
 public static class CityPlans
@@ -77,8 +77,8 @@ public static class CityPlans
             ],
             Plots =
             [
-                new(BuildingType._1House2Buildings, new Vector2(-17f, 9f), new Vector2(14f, 13f), EastFacing, 150),
-                new(BuildingType._2Office2Buildings, new Vector2(17f, 8f), new Vector2(16f, 16f), WestFacing, 400),
+                new(BuildingType._1House2Buildings, new Vector2(17f, 8f), new Vector2(16f, 16f), WestFacing, 150),
+                new(BuildingType._2Office2Buildings, new Vector2(-17f, 9f), new Vector2(14f, 13f), EastFacing, 400),
                 new(BuildingType._3Motel3Buildings, new Vector2(17f, 38f), new Vector2(17f, 12f), SouthFacing, 600),
                 new(BuildingType._4Park2Buildings, new Vector2(-17f, 38f), new Vector2(17f, 12f), SouthFacing, 800, UnlockType.Ads),
                 new(BuildingType._5House4Buildings, new Vector2(-17f, 54f), new Vector2(14f, 14f), EastFacing, 1000),
@@ -147,8 +147,8 @@ public static class CityPlans
             ],
             Plots =
             [
-                new(BuildingType._1House2Buildings, new Vector2(-17f, 15f), new Vector2(13f, 12f), EastFacing, 300),
-                new(BuildingType._2Office2Buildings, new Vector2(17f, 9f), new Vector2(16f, 16f), WestFacing, 700),
+                new(BuildingType._1House2Buildings, new Vector2(17f, 9f), new Vector2(16f, 16f), WestFacing, 300),
+                new(BuildingType._2Office2Buildings, new Vector2(-17f, 15f), new Vector2(13f, 12f), EastFacing, 700),
                 new(BuildingType._3Motel3Buildings, new Vector2(-17f, -13f), new Vector2(13f, 12f), EastFacing, 900),
                 new(BuildingType._4Park2Buildings, new Vector2(-17f, 44f), new Vector2(14f, 14f), EastFacing, 1200, UnlockType.Ads),
                 new(BuildingType._5House4Buildings, new Vector2(-17f, 60f), new Vector2(14f, 14f), EastFacing, 1500),

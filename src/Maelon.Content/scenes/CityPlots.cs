@@ -16,6 +16,7 @@ public static class CityPlots
 {
     public const float SignHeight = 7.5f;
     public const float RiseTime = 1.1f;
+    public const float HandLead = 3.5f;
     private static readonly Color Outline = Color.Rgb(255, 214, 60);
 
     public static void Build(CityPlan plan, BuildingManager manager, PurchasePanels ui)
@@ -26,6 +27,7 @@ public static class CityPlots
         foreach (var plot in plan.Plots)
         {
             var area = Plot(root, plot, plan.Look, rng, ui);
+            area.tutorial!.LocalPosition = HandOffset(plan);
             data[(int)plot.Building] = new BuildingsData { area = area, type = plot.Building };
         }
         manager.buildingsData = data;
@@ -56,6 +58,14 @@ public static class CityPlots
         area.lastValues = new float[area.streetLights.Length];
         area.tutorial = new GameObject("Hand Point", go.Transform).Transform;
         return area;
+    }
+
+    /// <summary>The hand points a little in front of the plot's centre, seen from the city view, so it leaves the price readable.</summary>
+    private static Vector3 HandOffset(CityPlan plan)
+    {
+        var toView = new Vector2(plan.ViewFrom.X - plan.ViewAt.X, plan.ViewFrom.Z - plan.ViewAt.Z);
+        var flat = toView.LengthSquared() > 1e-6f ? Vector2.Normalize(toView) * HandLead : Vector2.Zero;
+        return new Vector3(flat.X, 0f, flat.Y);
     }
 
     private static Animator Land(Transform plot, PlotPlan local)

@@ -23,23 +23,23 @@ public sealed class PurchasePanels
 
     public static PurchasePanels Build(Transform root, BuildingManager manager)
     {
-        manager.text = Pill("Buy Hint", root, new Vector2(0.5f, 0.2f), "TAP THE PLOT TO BUY IT!", UiKit.Green);
+        manager.text = Pill("Buy Hint", root, new Vector2(0.5f, 0.88f), "TAP THE PLOT TO BUY IT!", UiKit.Green);
         manager.noVideoNote = Pill("No Video", root, new Vector2(0.5f, 0.3f), "NO VIDEO RIGHT NOW, TRY AGAIN SOON", Color.Rgb(70, 74, 96));
 
         var panel = UiKit.Modal("Purchase Panel", root);
-        var face = Card(panel.Transform, "NEW BUILDING", 1080f);
-        var frame = UiKit.Panel("Picture Frame", face, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(500f), Color.Rgb(232, 222, 200), 48f);
+        var face = Card(panel.Transform, "NEW BUILDING", 1280f);
+        var frame = UiKit.Panel("Picture Frame", face, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(500f), Color.Rgb(232, 222, 200), 48f);
         var picture = UiKit.Node("Picture", frame.Transform);
         UiKit.Rect(picture, new Vector2(0.5f), Vector2.Zero, new Vector2(450f));
         var image = picture.AddComponent<UiImage>();
         var priceRow = UiKit.Node("Price Row", face);
-        UiKit.Rect(priceRow, new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(600f, 130f));
+        UiKit.Rect(priceRow, new Vector2(0.5f, 0f), new Vector2(0f, 710f), new Vector2(600f, 130f));
         UiKit.Icon("Coin", priceRow.Transform, UiIcons.Coin, UiKit.Gold, new Vector2(0.5f), new Vector2(-150f, 0f), 110f);
         var total = UiKit.Label("Price", priceRow.Transform, "0", 104f, UiKit.Orange, new Vector2(0.5f), new Vector2(60f, 0f), new Vector2(340f, 130f), outline: 7f);
         total.OutlineColor = Color.Rgb(150, 80, 20);
-        var buy = UiKit.Button("Buy", face, new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(620f, 180f), UiKit.Green, UiKit.GreenEdge, "BUY", 88f, UiIcons.Check);
+        var buy = UiKit.Button("Buy", face, new Vector2(0.5f, 0f), new Vector2(0f, 870f), new Vector2(620f, 180f), UiKit.Green, UiKit.GreenEdge, "BUY", 88f, UiIcons.Check);
         buy.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
-        var notNow = UiKit.Button("Not Now", face, new Vector2(0.5f, 0f), new Vector2(0f, 1120f), new Vector2(380f, 110f), UiKit.Blue, UiKit.BlueEdge, "NOT NOW", 54f);
+        var notNow = UiKit.Button("Not Now", face, new Vector2(0.5f, 0f), new Vector2(0f, 1090f), new Vector2(380f, 110f), UiKit.Blue, UiKit.BlueEdge, "NOT NOW", 54f);
         notNow.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
         var close = UiKit.RoundButton("Close", face, new Vector2(1f, 0f), new Vector2(-20f, 20f), 130f, Color.Rgb(255, 110, 96), Color.Rgb(200, 60, 60), UiIcons.Cross);
         foreach (var button in new[] { buy, notNow, close }) button.OnClick.AddAuthoredListener(() => panel.SetActive(false));
