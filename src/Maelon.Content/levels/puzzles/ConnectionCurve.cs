@@ -26,10 +26,5 @@ public static class ConnectionCurve
     public static int Shipped => Ladder.Length;
 
     /// <summary>The recipe of level <paramref name="number"/> (1 is the first).</summary>
-    public static ConnectionRecipe At(int number)
-    {
-        if (number >= 1 && number <= Ladder.Length) return Ladder[number - 1];
-        // Past the ladder: one of its last six steps, chosen by the number.
-        return Ladder[Ladder.Length - 6 + (int)((uint)number % 6)];
-    }
+    public static ConnectionRecipe At(int number) => PuzzleLadder.At(Ladder, number);
 }

@@ -29,9 +29,5 @@ public static class PlugCurve
     public static int Shipped => Ladder.Length;
 
     /// <summary>The recipe of level <paramref name="number"/> (1 is the first).</summary>
-    public static PlugRecipe At(int number)
-    {
-        if (number >= 1 && number <= Ladder.Length) return Ladder[number - 1];
-        return Ladder[Ladder.Length - 6 + (int)((uint)number % 6)];
-    }
+    public static PlugRecipe At(int number) => PuzzleLadder.At(Ladder, number);
 }
