@@ -77,8 +77,7 @@ public sealed class PlugDeviceLevels : PuzzleKind<PlugLevel>
 
     private static List<JsonElement> Items(JsonElement root, string name, string file, int min)
     {
-        if (min == 0 && !root.TryGetProperty(name, out _)) return [];
-        var items = PuzzleJson.List(PuzzleJson.Required(root, name, file), file, name, min);
+        var items = PuzzleJson.Items(root, name, file, min);
         if (items.Count > MaxThings) throw new PuzzleLevelFileException(file, name, $"has {items.Count} entries, at most {MaxThings}");
         return items;
     }

@@ -65,5 +65,12 @@ public static class PuzzleJson
         return items;
     }
 
+    /// <summary>The list field <paramref name="name"/> of <paramref name="obj"/>; with no entries required it may be left out.</summary>
+    public static List<JsonElement> Items(JsonElement obj, string name, string file, int minCount)
+    {
+        if (minCount == 0 && obj.ValueKind == JsonValueKind.Object && !obj.TryGetProperty(name, out _)) return [];
+        return List(Required(obj, name, file), file, name, minCount);
+    }
+
     public static string Join(string at, string name) => at.Length == 0 ? name : $"{at}.{name}";
 }

@@ -50,8 +50,7 @@ public sealed class SolarPanelLevels : PuzzleKind<LightBoard>
             taken[cell] = at;
             return cell;
         }
-        List<JsonElement> Items(string name, int min) =>
-            root.TryGetProperty(name, out var v) || min > 0 ? PuzzleJson.List(PuzzleJson.Required(root, name, file), file, name, min) : [];
+        List<JsonElement> Items(string name, int min) => PuzzleJson.Items(root, name, file, min);
 
         var emitters = Items("emitters", 1).Select((e, i) =>
         {
