@@ -62,6 +62,16 @@ public sealed class FieldJobRoad : IDisposable
         return Component.FindObjectOfType<T>()!;
     }
 
+    /// <summary>Presses find-job and waits until the job's scene <paramref name="scene"/> is shown with its <typeparamref name="T"/> running.</summary>
+    public T OpenJobScene<T>(string scene) where T : Component
+    {
+        Press(City.Hud.FindJob);
+        Assert.True(World.StepUntil(() => World.World.Scenes.IsLoaded(scene) && ScreenFader.singleton is { IsMaskVisible: false }
+            && Component.FindObjectOfType<T>() is { IsActiveAndEnabled: true }, 15f), $"{scene} never opened");
+        World.StepSeconds(0.5f);
+        return Component.FindObjectOfType<T>()!;
+    }
+
     /// <summary>Waits for the completion panel, claims the plain reward and returns what it paid.</summary>
     public int Claim()
     {

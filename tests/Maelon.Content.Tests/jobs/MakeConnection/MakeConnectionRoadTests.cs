@@ -12,19 +12,14 @@ namespace Maelon.Content.Tests.Jobs.MakeConnection;
 [Collection("World")]
 public class MakeConnectionRoadTests
 {
-    private static int FirstStep() =>
-        JobSequenceFile.Load(global::Maelon.Content.Scenes.CityPlans.First.SequenceFile).sequences.FindIndex(s => s.gameType == GameType.MakeConnection);
-
     [Fact]
     public void The_player_solves_the_first_board_with_taps_presses_the_button_and_claims_then_the_next_job_opens_board_02()
     {
-        int step = FirstStep();
-        Assert.True(step >= 0, "the first city has no grid-connection step");
+        int step = FieldJobRoad.StepOf(GameType.MakeConnection, secondCity: false);
         using var road = new FieldJobRoad(step);
         var city = road.OpenCity();
 
-        road.Press(city.Hud.FindJob);
-        var button = Opened(road, "Make Connection 01");
+        var button = road.OpenJobScene<ElectricityButton>("Make Connection 01");
         var board = MakeConnectionLevels.Kind.Load(1).Level;
         var solution = Assert.Single(ConnectionSolver.Solve(board, 2));
         var taps = ConnectionSolver.Taps(board, solution);
@@ -50,16 +45,7 @@ public class MakeConnectionRoadTests
         Assert.Equal(step + 1, road.World.Store.GetInt("LEVELS", 0));
 
         Assert.True(road.World.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f));
-        road.Press(city.Hud.FindJob);
-        Opened(road, "Make Connection 02");
+        road.OpenJobScene<ElectricityButton>("Make Connection 02");
         Assert.Empty(road.Errors);
-    }
-
-    private static ElectricityButton Opened(FieldJobRoad road, string scene)
-    {
-        Assert.True(road.World.StepUntil(() => road.World.World.Scenes.IsLoaded(scene) && ScreenFader.singleton is { IsMaskVisible: false }
-            && Component.FindObjectOfType<ElectricityButton>() is { IsActiveAndEnabled: true }, 15f), $"{scene} never opened");
-        road.World.StepSeconds(0.5f);
-        return Component.FindObjectOfType<ElectricityButton>()!;
     }
 }

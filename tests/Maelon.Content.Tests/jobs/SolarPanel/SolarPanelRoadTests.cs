@@ -19,8 +19,7 @@ public class SolarPanelRoadTests
         using var road = new FieldJobRoad(step);
         var city = road.OpenCity();
 
-        road.Press(city.Hud.FindJob);
-        var win = Opened(road, "Solar 01");
+        var win = road.OpenJobScene<ExtensionWinScenerio>("Solar 01");
         var board = SolarPanelLevels.Kind.Load(1).Level;
         var solution = Assert.Single(LightSolver.Solve(board, 2));
         Assert.True(solution.Taps > 0, "the board starts solved");
@@ -48,19 +47,10 @@ public class SolarPanelRoadTests
         Assert.Equal(step + 1, road.World.Store.GetInt("LEVELS", 0));
 
         Assert.True(road.World.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f));
-        road.Press(city.Hud.FindJob);
-        Opened(road, "Solar 02");
+        road.OpenJobScene<ExtensionWinScenerio>("Solar 02");
         Assert.Empty(road.Errors);
     }
 
     /// <summary>A piece's place in its level's list, from its name ("Mirror 11").</summary>
     private static int Index(Component piece) => int.Parse(piece.Name[(piece.Name.LastIndexOf(' ') + 1)..]);
-
-    private static ExtensionWinScenerio Opened(FieldJobRoad road, string scene)
-    {
-        Assert.True(road.World.StepUntil(() => road.World.World.Scenes.IsLoaded(scene) && ScreenFader.singleton is { IsMaskVisible: false }
-            && Component.FindObjectOfType<ExtensionWinScenerio>() is { IsActiveAndEnabled: true }, 15f), $"{scene} never opened");
-        road.World.StepSeconds(0.5f);
-        return Component.FindObjectOfType<ExtensionWinScenerio>()!;
-    }
 }
