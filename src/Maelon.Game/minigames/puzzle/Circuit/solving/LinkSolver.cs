@@ -18,10 +18,11 @@ public readonly record struct LinkResult(LinkOutcome Outcome, LinkSolution? Solu
 public sealed class LinkSolver
 {
     private const int Free = -1;
-    /// <summary>Rounds of the router's fast try before the search.</summary>
-    public const int RouterRounds = 250;
-    /// <summary>Orders of the wires the router tries.</summary>
-    public const int RouterOrders = 8;
+    /// <summary>
+    /// The router's tries before any search: eight orders of the wires with a short budget of rounds, then the
+    /// first two orders with a long one (a few boards need the long haggle; most are done in the first try).
+    /// </summary>
+    private static readonly (int Rounds, int Orders) QuickRouting = (60, 8), LongRouting = (250, 2);
     /// <summary>Short searches with random tie-breaks before the complete one, the first of this many nodes, each next twice as long.</summary>
     public const int Restarts = 8;
     public const long RestartNodes = 500;
@@ -98,7 +99,9 @@ public sealed class LinkSolver
     {
         if (board.Fault() is not null) return new LinkResult(LinkOutcome.NoSolution, null, 0);
         var s = new LinkSolver(board, shortest);
-        if (!shortest && s.TryRouter() is { } routed) return new LinkResult(LinkOutcome.Solved, routed, 0);
+        var router = shortest ? null : new LinkRouter(board, s._nb);
+        if (router is not null && (s.TryRouter(router, QuickRouting) ?? s.TryRouter(router, LongRouting)) is { } routed)
+            return new LinkResult(LinkOutcome.Solved, routed, 0);
         // Short searches that break ties at random first: a bad early wire costs one short try, not the
         // whole budget. The last search keeps the given order and the rest of the budget, and is complete.
         long used = 0;
@@ -132,18 +135,17 @@ public sealed class LinkSolver
     /// The router's fast try, in several orders of the wires: as given, longest first, shortest first, then
     /// shuffled (from a fixed seed, so a board is always solved the same way).
     /// </summary>
-    private LinkSolution? TryRouter()
+    private LinkSolution? TryRouter(LinkRouter router, (int Rounds, int Orders) pass)
     {
-        var router = new LinkRouter(_board, _nb);
         var order = Enumerable.Range(0, _k).ToArray();
         var rng = new PuzzleRandom((ulong)_n * 7919UL + (ulong)_k);
-        for (int attempt = 0; attempt < RouterOrders; attempt++)
+        for (int attempt = 0; attempt < pass.Orders; attempt++)
         {
             if (attempt == 1) Array.Sort(order, (x, y) => Span(y).CompareTo(Span(x)));
             else if (attempt == 2) Array.Reverse(order);
             else if (attempt > 2) rng.Shuffle(order);
-            if (router.Route(RouterRounds, order) is { } routed && routed.IsValidFor(_board)) return routed;
-            if (attempt == 0) Guide(router.LastPaths);
+            if (router.Route(pass.Rounds, order) is { } routed && routed.IsValidFor(_board)) return routed;
+            if (attempt == 0 && _guide is null) Guide(router.LastPaths);
         }
         return null;
     }
