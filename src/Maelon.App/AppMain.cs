@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Maelon.App.Autoplay;
 using Maelon.Content;
 using Maelon.Engine;
 using Maelon.Engine.Raylib;
@@ -64,7 +65,7 @@ public static class AppMain
             stderr.WriteLine($"maelon: {DisplayProbe.Explain(noWindow)}");
             return ExitFailure;
         }
-        return RunLogged(folders.State, () => RunGame(options, folders));
+        return RunLogged(folders.State, () => RunGame(options, folders, stdout));
     }
 
     /// <summary>
@@ -101,7 +102,7 @@ public static class AppMain
     /// <summary>A crash on another thread ends the process before any finally runs: its reason is written first.</summary>
     private static void LogUnhandled(object sender, UnhandledExceptionEventArgs e) => Log.Error($"Maelon City stopped: {e.ExceptionObject}");
 
-    private static int RunGame(AppOptions options, DataFolders folders)
+    private static int RunGame(AppOptions options, DataFolders folders, TextWriter stdout)
     {
         Log.Info($"Maelon City {Application.Version}: saves in {folders.Data}, log in {folders.State}{(options.Cheats ? ", cheats on" : "")}.");
 
@@ -114,8 +115,13 @@ public static class AppMain
         using var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Context = context });
         Analytics.Initialize();
         Kelvane.Orbisk.HookStartUp(world);
-        if (options.Headless) return RunHeadless(world, options);
-        using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data));
+        var autoplay = options.AutoplayJobs is int extra ? new AutoplayRun(world, extra, stdout, options.FirstCityOnly) : null;
+        if (options.Headless) return RunHeadless(world, options, autoplay, stdout);
+        using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data) with
+        {
+            Input = autoplay?.Input,
+            AfterFrame = autoplay is null ? null : autoplay.AfterFrame,
+        });
         // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
@@ -125,18 +131,29 @@ public static class AppMain
             return ExitFailure;
         }
         world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
-        return host.Run();
+        int code = host.Run();
+        return autoplay is null ? code : AutoplayExit(autoplay, stdout);
     }
 
-    private static int RunHeadless(World world, AppOptions options)
+    private static int AutoplayExit(AutoplayRun autoplay, TextWriter stdout)
     {
-        var host = new HeadlessHost(world, options.Frames);
+        if (autoplay.ExitCode is int code) return code;
+        stdout.WriteLine($"autoplay: stopped before the end, after {autoplay.Jobs} jobs");
+        return ExitFailure;
+    }
+
+    private static int RunHeadless(World world, AppOptions options, AutoplayRun? autoplay, TextWriter stdout)
+    {
+        if (autoplay is not null) world.Input.Source = autoplay.Input;
+        var host = new HeadlessHost(world, options.Frames) { AfterFrame = autoplay is null ? null : autoplay.AfterFrame };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
         Log.Info("Headless: no window, no drawing.");
         world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
+        var started = System.Diagnostics.Stopwatch.StartNew();
         host.Run();
-        return 0;
+        Log.Info($"Headless: {host.FramesRun} frames ({host.FramesRun * HeadlessHost.FrameSeconds:0.0} game s) in {started.Elapsed.TotalSeconds:0.00} s.");
+        return autoplay is null ? 0 : AutoplayExit(autoplay, stdout);
     }
 
     private static void ResetProgress(FileStore store)

@@ -21,6 +21,11 @@ public sealed record AppOptions
     public string? Scene { get; init; }
     /// <summary>No window and no drawing: the world runs frame after frame as fast as it steps.</summary>
     public bool Headless { get; init; }
+    /// <summary>The player bot plays the cities and then this many random jobs (null: no bot).</summary>
+    public int? AutoplayJobs { get; init; }
+    public const int DefaultAutoplayJobs = 3;
+    /// <summary>With the bot: stop once the first city is done.</summary>
+    public bool FirstCityOnly { get; init; }
 
     public const string Usage = """
         Usage: maelon [flags]        (./run.sh [flags] from the repository)
@@ -38,6 +43,10 @@ public sealed record AppOptions
           --scene NAME           open the registered scene NAME instead of the game's first scene
           --headless             run without a window or drawing, at a fixed 1/60 s per frame, as fast as
                                  the machine allows (until --frames N, or Ctrl+C)
+          --autoplay             a player bot plays both cities with the pointer, then --jobs N random jobs
+                                 (default 3); one line per job, a summary; exit 1 naming the job when stuck
+          --jobs N               with --autoplay: the random jobs after the second city (0 or more)
+          --first-city           with --autoplay: stop once the first city's jobs are done
         """;
 
     /// <summary>Reads the flags; an unknown flag or a bad value gives a one-line error naming the flag.</summary>
@@ -45,6 +54,7 @@ public sealed record AppOptions
     {
         if (args.Any(a => a is "--help" or "-h")) return new(new AppOptions { Help = true }, null);
         var o = new AppOptions();
+        int? jobsGiven = null;
         for (int i = 0; i < args.Count; i++)
         {
             var (flag, inline) = SplitInline(args[i]);
@@ -62,6 +72,14 @@ public sealed record AppOptions
                 case "--reset-progress": o = o with { ResetProgress = true }; error = NoValue(flag, inline); break;
                 case "--cheats": o = o with { Cheats = true }; error = NoValue(flag, inline); break;
                 case "--headless": o = o with { Headless = true }; error = NoValue(flag, inline); break;
+                case "--autoplay": o = o with { AutoplayJobs = o.AutoplayJobs ?? DefaultAutoplayJobs }; error = NoValue(flag, inline); break;
+                case "--first-city": o = o with { FirstCityOnly = true }; error = NoValue(flag, inline); break;
+                case "--jobs":
+                    if (Value() is not { } jobsText) return Missing(flag, "N");
+                    if (!int.TryParse(jobsText, NumberStyles.None, CultureInfo.InvariantCulture, out int jobs))
+                        return Fail($"{flag}: \"{jobsText}\" is not a whole number of at least 0");
+                    jobsGiven = jobs;
+                    break;
                 case "--data-dir":
                     if (Value() is not { } dir) return Missing(flag, "DIR");
                     if (dir.Trim().Length == 0) return Fail($"{flag}: the folder name is empty");
@@ -104,6 +122,12 @@ public sealed record AppOptions
             if (error is not null) return Fail(error);
         }
         if (o.Fullscreen && o.Windowed is not null) return Fail("--fullscreen cannot be combined with --windowed");
+        if (jobsGiven is int n)
+        {
+            if (o.AutoplayJobs is null) return Fail("--jobs needs --autoplay");
+            o = o with { AutoplayJobs = n };
+        }
+        if (o.FirstCityOnly && o.AutoplayJobs is null) return Fail("--first-city needs --autoplay");
         if (o.Headless && o.Fullscreen) return Fail("--headless has no window: it cannot be combined with --fullscreen");
         if (o.Headless && o.Windowed is not null) return Fail("--headless has no window: it cannot be combined with --windowed");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--headless draws nothing: it cannot be combined with --screenshot");

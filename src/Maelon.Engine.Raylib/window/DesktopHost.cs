@@ -69,7 +69,7 @@ public sealed class DesktopHost : IDisposable
         _uiRenderer = new RaylibUiRenderer();
         _audio = new RaylibAudioOutput();
         _input.Open();
-        _world.Input.Source = _input;
+        _world.Input.Source = _options.Input ?? _input;
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game picture {_world.Screen.Width}x{_world.Screen.Height}.");
         return true;
     }
@@ -86,6 +86,7 @@ public sealed class DesktopHost : IDisposable
             {
                 RunFrame();
                 frame++;
+                if (_options.AfterFrame is { } after && !after(frame)) break;
                 if (_options.Frames is int last && frame >= last)
                 {
                     if (_options.ScreenshotPath is { } path) saved = _target!.SavePng(path);

@@ -71,7 +71,8 @@ public sealed class CityHud
         FindJob.GameObject.SetActive(false);
         handler.FindJobButton = FindJob.GameObject;
 
-        NextCity = UiKit.Button("Next City Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(660f, 200f),
+        // Above the find-job button: in the second city, once its sequence is done, both are up at once.
+        NextCity = UiKit.Button("Next City Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(660f, 200f),
             UiKit.Orange, UiKit.OrangeEdge, "NEXT CITY", 92f, UiIcons.Arrow);
         var change = NextCity.GameObject.AddComponent<ChangeCity>();
         NextCity.OnClick.AddAuthoredListener(change.ChangeCityNow);

@@ -1,0 +1,193 @@
+using System.Globalization;
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.App.Autoplay;
+
+/// <summary>
+/// The player bot: from whatever the store holds (an empty one: the intro first) through the first city's jobs,
+/// the city reset, the second city's jobs and <see cref="ExtraJobs"/> random jobs after them (or only the first
+/// city), with the finger only. One line per job and a summary go to <paramref name="output"/>; stuck (no way on for
+/// <see cref="StuckSeconds"/> game seconds) ends the run naming the job and what the bot waited for.
+/// </summary>
+public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, bool firstCityOnly = false)
+{
+    public const float StuckSeconds = 60f;
+    /// <summary>A player looks before tapping a button that just came up.</summary>
+    private const float LookTime = 0.5f;
+    /// <summary>How many moves may follow each other in one frame (waits that already hold).</summary>
+    private const int MovesPerFrame = 64;
+    /// <summary>How long a tap on a button may take to show its effect before the bot looks again.</summary>
+    private const float RetryTime = 2f;
+    /// <summary>The city view back with its find-job button this long during a job: the job is not coming.</summary>
+    private const float BackTime = 3f;
+    private const int MaxAbandonedInARow = 3;
+    private int _abandonedInARow;
+    private float _lastProgress;
+
+    /// <summary>Jobs whose find-job press led back to the city view without them.</summary>
+    public int Abandoned { get; private set; }
+
+    private readonly Bot _bot = new(world, new ScriptedInput());
+    private IEnumerator<BotWait>? _script;
+    private BotWait _current;
+    private float _waitingSince;
+    private string _job = "city";
+    private int _jobs, _firstCity, _secondCity, _extra;
+
+    public int ExtraJobs { get; } = extraJobs;
+    public ScriptedInput Input => _bot.Input;
+    /// <summary>Null while running; then 0 (done) or 1 (stuck or failed).</summary>
+    public int? ExitCode { get; private set; }
+    public int Jobs => _jobs;
+
+    /// <summary>Call after every frame; false once the run is over (see <see cref="ExitCode"/>).</summary>
+    public bool AfterFrame(int frame)
+    {
+        if (ExitCode is not null) return false;
+        try
+        {
+            if (_script is null)
+            {
+                _script = Script().GetEnumerator();
+                _current = new BotWait("the start", static () => true);
+                _waitingSince = _lastProgress = _bot.GameSeconds;
+            }
+            CloseAdCard();
+            for (int moves = 0; moves < MovesPerFrame && _current.Done(); moves++)
+            {
+                if (!_script.MoveNext())
+                {
+                    Finish(frame);
+                    return false;
+                }
+                _current = _script.Current;
+                _waitingSince = _bot.GameSeconds;
+            }
+            if (_bot.GameSeconds - MathF.Min(_waitingSince, _lastProgress) >= StuckSeconds)
+                return Fail($"no way on for {StuckSeconds:0} game seconds, waiting for {_current.What}", frame);
+        }
+        catch (Exception ex)
+        {
+            return Fail($"{ex.GetType().Name}: {ex.Message}", frame);
+        }
+        return true;
+    }
+
+    private IEnumerable<BotWait> Script()
+    {
+        while (true)
+        {
+            CityParts? city = null;
+            yield return _bot.Until("a way on in the city view", () => (city = CityScene.Current) is not null && WayOn(city) != Way.None);
+            switch (WayOn(city!))
+            {
+                case Way.Claim:
+                    yield return _bot.Seconds(LookTime);
+                    if (AdCardShows || CityScene.Current != city || WayOn(city!) != Way.Claim) break;
+                    _bot.Press(city!.Completion.PlainClaim);
+                    yield return _bot.InputDone;
+                    float pressed = _bot.GameSeconds;
+                    // A sponsored card that came up over the panel took the tap: close it (above) and claim again.
+                    yield return _bot.Until("the completion panel to close", () => !city.Completion.Menu.GameObject.ActiveSelf || CityScene.Current != city || _bot.GameSeconds - pressed > RetryTime);
+                    if (city.Completion.Menu.GameObject.ActiveSelf && CityScene.Current == city) break;
+                    _lastProgress = _bot.GameSeconds;
+                    Report();
+                    if (firstCityOnly && InSecondCity) yield break;
+                    if (_extra >= ExtraJobs && _secondCity > 0 && InSecondCity && SequenceDone) yield break;
+                    break;
+                case Way.NextCity:
+                    yield return _bot.Seconds(LookTime);
+                    if (CityScene.Current != city || WayOn(city!) != Way.NextCity) break;
+                    _bot.Press(city!.Hud.NextCity);
+                    yield return _bot.InputDone;
+                    break;
+                case Way.FindJob:
+                    yield return _bot.Seconds(LookTime);
+                    if (CityScene.Current != city || WayOn(city!) != Way.FindJob) break;
+                    bool random = SequenceDone;
+                    _bot.Press(city!.Hud.FindJob);
+                    yield return _bot.InputDone;
+                    var kind = city.Handler.gType;
+                    if (kind == GameType.None) break; // the press did not take: look again
+                    _job = $"{kind}{(random ? " (random)" : "")} at step {NewWorkflowLevels.CurrentIndex + 1} of city {CityNumber}";
+                    if (!JobPlayers.All.TryGetValue(kind, out var player)) throw new InvalidOperationException($"the bot has no player for {kind}");
+                    float backSince = -1f;
+                    bool Back()
+                    {
+                        if (CityScene.Current is not { } now || !Bot.Shows(now.Hud.FindJob)) { backSince = -1f; return false; }
+                        if (backSince < 0f) backSince = _bot.GameSeconds;
+                        return _bot.GameSeconds - backSince >= BackTime;
+                    }
+                    bool abandoned = false;
+                    foreach (var wait in player.Play(_bot))
+                    {
+                        yield return new BotWait(wait.What, () => wait.Done() || Back());
+                        _lastProgress = _bot.GameSeconds;
+                        if (Back()) { abandoned = true; break; }
+                    }
+                    if (!abandoned) { _abandonedInARow = 0; break; }
+                    _bot.Input.Clear();
+                    if (_bot.Input.Held) _bot.Input.Release();
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"autoplay: job {_jobs + 1}: {_job}: the city view came back without the job ({_bot.GameSeconds:0.00} game s, frame {_bot.World.Clock.FrameCount}); pressing FIND JOB again"));
+                    Abandoned++;
+                    if (++_abandonedInARow >= MaxAbandonedInARow) throw new InvalidOperationException($"{MaxAbandonedInARow} jobs in a row came back to the city view without starting");
+                    _job = "city";
+                    break;
+            }
+        }
+    }
+
+    private enum Way { None, Claim, NextCity, FindJob }
+
+    private static Way WayOn(CityParts city)
+    {
+        if (city.Completion.Menu.GameObject.ActiveInHierarchy) return Way.Claim;
+        if (ScreenFader.singleton is not { IsMaskVisible: false } fader || fader.anim != fader.animGateMain || city.Brain.IsBlending) return Way.None;
+        if (Bot.Shows(city.Hud.FindJob)) return Way.FindJob;
+        if (Bot.Shows(city.Hud.NextCity)) return Way.NextCity;
+        return Way.None;
+    }
+
+    /// <summary>A sponsored card blocks the game: close it once its close button is up.</summary>
+    private void CloseAdCard()
+    {
+        if (!_bot.Input.Idle) return;
+        if (Component.FindObjectOfType<LocalAdNetworkView>() is { card: { ActiveInHierarchy: true }, closeButton: { } close } && Bot.Shows(close))
+            _bot.Press(close);
+    }
+
+    private static bool AdCardShows => Component.FindObjectOfType<LocalAdNetworkView>() is { card.ActiveInHierarchy: true };
+
+    private static bool InSecondCity => Prefs.GetInt(DataVariables.ENVIRONMENT, 0) != 0;
+    private static int CityNumber => InSecondCity ? 2 : 1;
+    private static bool SequenceDone => CityScene.Current is { } c && NewWorkflowLevels.CurrentIndex >= c.Levels.Count;
+
+    private void Report()
+    {
+        _jobs++;
+        if (_job.Contains("(random)", StringComparison.Ordinal)) _extra++;
+        else if (_job.EndsWith("city 2", StringComparison.Ordinal)) _secondCity++;
+        else _firstCity++;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: job {_jobs}: {_job}, coins {EconomyHandler.currBalance}, {_bot.GameSeconds:0.00} game s"));
+        _job = "city";
+    }
+
+    private void Finish(int frame)
+    {
+        ExitCode = 0;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: done: {_jobs} jobs ({_firstCity} in city 1, {_secondCity} in city 2, {_extra} random, {Abandoned} that never came), coins {EconomyHandler.currBalance}, {_bot.GameSeconds:0.00} game s, {frame} frames"));
+    }
+
+    private bool Fail(string reason, int frame)
+    {
+        ExitCode = 1;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: stuck at job {_jobs + 1} ({_job}), frame {frame}, {_bot.GameSeconds:0.00} game s: {reason}"));
+        return false;
+    }
+}
