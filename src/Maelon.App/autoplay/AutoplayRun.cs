@@ -66,7 +66,7 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
                 _waitingSince = _bot.GameSeconds;
             }
             if (_bot.GameSeconds - MathF.Min(_waitingSince, _lastProgress) >= StuckSeconds)
-                return Fail($"no way on for {StuckSeconds:0} game seconds, waiting for {_current.What}", frame);
+                return Fail($"no way on for {StuckSeconds:0} game seconds, waiting for {_current.What} (buttons up: {ShownButtons()})", frame);
         }
         catch (Exception ex)
         {
@@ -96,6 +96,20 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
                     Report();
                     if (firstCityOnly && InSecondCity) yield break;
                     if (_extra >= ExtraJobs && _secondCity > 0 && InSecondCity && SequenceDone) yield break;
+                    break;
+                case Way.Panel:
+                    yield return _bot.Seconds(LookTime);
+                    if (PanelButton() is not { } panel) break;
+                    _bot.Press(panel);
+                    yield return _bot.InputDone;
+                    yield return _bot.Seconds(LookTime);
+                    break;
+                case Way.Plot:
+                    yield return _bot.Seconds(LookTime);
+                    if (PlotToBuy() is not { } plot) break;
+                    _bot.Tap(Bot.ScreenOf(plot.Transform.Position));
+                    yield return _bot.InputDone;
+                    yield return _bot.Seconds(LookTime);
                     break;
                 case Way.NextCity:
                     yield return _bot.Seconds(LookTime);
@@ -140,14 +154,42 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
         }
     }
 
-    private enum Way { None, Claim, NextCity, FindJob }
+    private enum Way { None, Claim, NextCity, FindJob, Panel, Plot }
 
-    private static Way WayOn(CityParts city)
+    /// <summary>The cheapest plot on sale that the coins pay for (plots bought with a sponsored video are left alone).</summary>
+    private BuildingPuchaseArea? PlotToBuy()
     {
+        BuildingPuchaseArea? best = null;
+        foreach (var plot in _bot.World.FindObjectsOfType<BuildingPuchaseArea>())
+            if (!plot.purchased && plot.allowClicks && !plot.showPanel && plot.unlock != UnlockType.Ads && plot.price <= EconomyHandler.currBalance
+                && plot.GetComponent<Collider>() is { Enabled: true } && (best is null || plot.price < best.price))
+                best = plot;
+        return best;
+    }
+
+    /// <summary>The buttons of the city's panels that lead on (a gift, a purchase), most wanted first.</summary>
+    private static readonly string[] PanelButtons = ["Claim Gift", "Buy"];
+
+    private UiButton? PanelButton()
+    {
+        UiButton? best = null;
+        int bestRank = int.MaxValue;
+        foreach (var b in _bot.World.FindObjectsOfType<UiButton>())
+        {
+            int rank = Array.IndexOf(PanelButtons, b.GameObject.Name);
+            if (rank >= 0 && rank < bestRank && b.Interactable && b.GameObject.ActiveInHierarchy) (best, bestRank) = (b, rank);
+        }
+        return best;
+    }
+
+    private Way WayOn(CityParts city)
+    {
+        if (PanelButton() is not null) return Way.Panel;
         if (city.Completion.Menu.GameObject.ActiveInHierarchy) return Way.Claim;
         if (ScreenFader.singleton is not { IsMaskVisible: false } fader || fader.anim != fader.animGateMain || city.Brain.IsBlending) return Way.None;
         if (Bot.Shows(city.Hud.FindJob)) return Way.FindJob;
         if (Bot.Shows(city.Hud.NextCity)) return Way.NextCity;
+        if (PlotToBuy() is not null) return Way.Plot;
         return Way.None;
     }
 
@@ -157,6 +199,12 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
         if (!_bot.Input.Idle) return;
         if (Component.FindObjectOfType<LocalAdNetworkView>() is { card: { ActiveInHierarchy: true }, closeButton: { } close } && Bot.Shows(close))
             _bot.Press(close);
+    }
+
+    private string ShownButtons()
+    {
+        var names = _bot.World.FindObjectsOfType<UiButton>().Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name).ToList();
+        return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 
     private static bool AdCardShows => Component.FindObjectOfType<LocalAdNetworkView>() is { card.ActiveInHierarchy: true };

@@ -4,6 +4,7 @@ using Maelon.Engine;
 
 namespace Maelon.App.Tests.App;
 
+[Collection("Game runs")]
 public class AppMainTests
 {
     [Fact]
