@@ -50,3 +50,39 @@ public class CityPlotsTests
     private static bool Overlap((string Name, Vector2 Min, Vector2 Max) a, (string Name, Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X - 0.01f && b.Min.X < a.Max.X - 0.01f && a.Min.Y < b.Max.Y - 0.01f && b.Min.Y < a.Max.Y - 0.01f;
 }
+
+/// <summary>Bought plots in the real first city after a restart.</summary>
+[Collection("World")]
+public class CityPlotsRestoreTests
+{
+    [Fact]
+    public void Stored_buildings_stand_at_once_without_coins_and_the_others_stay_for_sale()
+    {
+        var store = new Maelon.Engine.MemoryStore();
+        store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        store.SetString("BUILDINGS", "0,3");
+        store.SetInt("LEVELS", 1);
+        store.SetInt("Coin", 250);
+        using var tw = ContentWorld.Create(store: store);
+        tw.World.Scenes.LoadScene(StartScene.Name);
+        Assert.True(tw.StepUntil(() => CityScene.Current is { } c && c.Hud.FindJob.GameObject.ActiveSelf, 20f), "the city view never came up");
+        // The empty land goes a moment after the plot is restored.
+        tw.StepSeconds(0.5f);
+        var plots = CityScene.Current!.Buildings.buildingsData;
+
+        foreach (var type in new[] { BuildingType._1House2Buildings, BuildingType._4Park2Buildings })
+        {
+            var area = plots[(int)type].area!;
+            var model = area.buildingUnlocked!.Transform.Find("Model")!;
+            Assert.True(area.purchased);
+            Assert.True(model.GameObject.ActiveSelf && model.LocalScale == Vector3.One, $"{type} is not standing");
+            Assert.False(area.land!.GameObject.ActiveSelf);
+            Assert.False(area.text!.GameObject.ActiveSelf);
+        }
+        var forSale = plots[(int)BuildingType._2Office2Buildings].area!;
+        Assert.False(forSale.buildingUnlocked!.Transform.Find("Model")!.GameObject.ActiveSelf);
+        Assert.Equal("400", forSale.text!.Text);
+        Assert.Equal(250, store.GetInt("Coin"));
+        Assert.Equal(2, CityScene.Current.Buildings.ShowOpenBuildings());
+    }
+}
