@@ -15,6 +15,7 @@ public static class StartScene
         camera.AddComponent<Camera>().BackgroundColor = GateMask.SplashTop;
         PreloaderScene.SettingsObject();
         SponsorCard.Build();
+        StoreReviewDialog.Build();
         new GameObject("Custom Ads Manager").AddComponent<Kelvane.customAdsManager>();
         new GameObject("Starting Scene").AddComponent<StartingScene>();
     }

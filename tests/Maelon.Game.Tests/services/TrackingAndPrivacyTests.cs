@@ -127,6 +127,34 @@ public sealed class TrackingAndPrivacyTests
         Assert.Equal(error, sw.Log.Lines.FirstOrDefault(l => l.Severity == LogSeverity.Error).Message ?? "");
     }
 
+    [Fact]
+    public void The_local_store_dialog_holds_the_review_until_the_player_closes_it()
+    {
+        using var sw = new ServiceWorld();
+        MainThreadDispatcher.MarkMainThread();
+        var dialog = new GameObject("Dialog");
+        var view = new GameObject("Store").AddComponent<LocalReviewView>(v => v.dialog = dialog);
+        Review.RequestReview();
+        WhileWorking(sw, TimeSpan.FromSeconds(1));
+        Assert.True(dialog.ActiveSelf);
+        Assert.True(Review.IsWorking);
+        view.Close(4);
+        WhileWorking(sw, TimeSpan.FromSeconds(5));
+        Assert.False(Review.IsWorking);
+        Assert.False(dialog.ActiveSelf);
+        Assert.True(sw.Log.Contains("Local store: rated 4 of 5."));
+    }
+
+    private static void WhileWorking(ServiceWorld sw, TimeSpan atMost)
+    {
+        var until = DateTime.UtcNow + atMost;
+        while (Review.IsWorking && DateTime.UtcNow < until)
+        {
+            sw.Tw.Step();
+            Thread.Sleep(10);
+        }
+    }
+
     private static VideoAndUrl Entry(string name, float weight, string url, bool clip = true) =>
         new() { name = name, weight = weight, androidUrl = url, videoClip = clip ? new VideoClip(name, 4, 4, 1, 1f, (_, _) => { }) : null };
 

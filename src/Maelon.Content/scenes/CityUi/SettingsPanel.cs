@@ -30,6 +30,8 @@ public sealed class SettingsPanel
 
         var close = UiKit.RoundButton("Close", card.Transform, new Vector2(1f, 0f), new Vector2(40f, -40f), 130f, Color.Rgb(255, 96, 80), Color.Rgb(200, 60, 50), UiIcons.Cross);
         close.OnClick.AddAuthoredListener(() => manager.UIButton_Settings(false));
+        var rate = UiKit.RoundButton("Rate", card.Transform, new Vector2(0f, 0f), new Vector2(-40f, -40f), 130f, UiKit.Gold, UiKit.OrangeEdge, UiIcons.Star);
+        rate.OnClick.AddAuthoredListener(Kelvane.Review.RequestReview);
 
         var (sound, soundSlider, speaker) = Row(face.Transform, "Sound", UiIcons.SoundOn, 250f);
         sound.OnClick.AddAuthoredListener(manager.UIButton_Sound);

@@ -12,7 +12,7 @@ namespace Kelvane;
 public static class Review
 {
     public const int PollMilliseconds = 200;
-    public const float TimeoutSeconds = 20f;
+    public const float TimeoutSeconds = 60f;
 
     [ResetWithWorld] private static IReviewService? _reviewManager;
     [ResetWithWorld] private static float? _timeout;
