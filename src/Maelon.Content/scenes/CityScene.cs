@@ -60,6 +60,7 @@ public static class CityScene
         var handler = controller.AddComponent<MainGameHandlerMaelon>();
         controller.AddComponent<MiniGameManager>();
         var buildings = controller.AddComponent<BuildingManager>();
+        controller.AddComponent<ToolsUnlockManager>();
         levels.newProgressionCity = sequence;
         handler.brain = brain;
         handler.mainLight = sun;

@@ -67,6 +67,24 @@ public class CityRoadTests : IDisposable
 
     private void Press(Component ui) => _tw.Tap(ui.GetComponent<UiRect>()!.ScreenRect.Center);
 
+    private UiButton ButtonNamed(string name) => Component.FindObjectsOfType<UiButton>(includeInactive: true).Single(b => b.Name == name);
+
+    /// <summary>The tool panel of a tool step: the tool fills and unlocks, no thanks, continue; the step is passed.</summary>
+    private void PassToolPanel(int step)
+    {
+        var panel = Component.FindObjectOfType<ToolsUnlockPanel>(includeInactive: true)!;
+        Assert.True(panel.GameObject.ActiveSelf, $"no tool panel at the tool step {step}");
+        var noThanks = ButtonNamed("No Thanks");
+        Assert.True(_tw.StepUntil(() => noThanks.GameObject.ActiveSelf, 5f), $"the tool of step {step} never unlocked");
+        Assert.Equal("UNLOCKED", panel.percent!.Text);
+        Assert.Equal(step + 1, _tw.Store.GetInt("LEVELS", 0));
+        Press(noThanks);
+        var carryOn = ButtonNamed("Continue");
+        Assert.True(_tw.StepUntil(() => carryOn.GameObject.ActiveSelf, 5f), "the tool panel's coins page never offered to go on");
+        Press(carryOn);
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Every_step_of_the_first_city_is_played_from_the_find_job_press_to_the_coins_then_the_next_city_opens()
     {
@@ -85,6 +103,11 @@ public class CityRoadTests : IDisposable
                 Assert.Equal((step + 1, bought, coins), (_tw.Store.GetInt("LEVELS", 0), city.Buildings.ShowOpenBuildings(), _tw.Store.GetInt("Coin", 0)));
                 if (step == 0) Assert.True(city.Buildings.buildingsData[0].area!.purchased, "the tutorial bought the first houses");
                 Assert.True(_tw.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f), $"no find-job button after the purchase step {step}");
+                continue;
+            }
+            if (city.Levels.StepAt(step)!.sequenceType == SequenceType.ToolUnlock)
+            {
+                PassToolPanel(step);
                 continue;
             }
             var kind = city.Levels.StepAt(step)!.gameType;

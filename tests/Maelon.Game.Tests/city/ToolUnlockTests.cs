@@ -40,13 +40,12 @@ public class ToolUnlockTests
         return (city, tools, new Panel(panel, root, text, toolPage, coinsPage, equip, earned));
     }
 
-    /// <summary>A job won and claimed: the counters move as the completion panel moves them, then the city view is back.</summary>
+    /// <summary>A job won and claimed (the counters move as the completion panel moves them), then the panel is shown.</summary>
     private static void WinJob(TestWorld tw, FixtureController city)
     {
-        city.Levels.miniGameFinished.Invoke();
         LevelManager.singleton.LevelUp();
         city.Levels.GameStarted();
-        city.Levels.mainCamInView.Invoke();
+        ToolsUnlockManager._instance!.OpenPanel();
         tw.Step();
     }
 

@@ -25,7 +25,7 @@ public sealed class CheatPanel
 
     public static CheatPanel Build(Transform root, NewWorkflowLevels levels)
     {
-        var open = UiKit.Button("Debug Button", root, Vector2.Zero, new Vector2(44f, 240f), new Vector2(200f, 100f),
+        var open = UiKit.Button("Debug Button", root, Vector2.Zero, new Vector2(44f, 410f), new Vector2(200f, 100f),
             Color.Rgb(120, 120, 140), Color.Rgb(80, 80, 100), "DEBUG", 44f);
         open.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
 

@@ -28,6 +28,8 @@ public static class CityInterface
         var completion = CompletionPanel.Build(root, camera);
         handler.completeMenu = completion.Menu;
         var settings = SettingsPanel.Build(root, manager);
+        SkinPanel.Build(root);
+        if (levels.GetComponent<ToolsUnlockManager>() is { } tools) ToolPanel.Build(root, tools);
         if (AppFlags.Cheats) CheatPanel.Build(root, levels);
 
         return (hud, completion, settings, purchase);

@@ -21,14 +21,28 @@ public class ToolSkinUI : Component
     public float maxTime = 2.5f;
     public int random;
 
+    private bool _started, _open2, _open3;
+
     protected override void Start()
     {
         if (text02 is not null) text02.Text = LevelPrefix + secondUnlock;
         if (text03 is not null) text03.Text = LevelPrefix + thirdUnlock;
-        int shownLevel = LevelManager.currLevel + 1;
-        if (shownLevel >= secondUnlock) Open(button02, text02, lock02);
-        if (shownLevel >= thirdUnlock) Open(button03, text03, lock03);
+        OpenReachedSkins();
         tools = [.. FindObjectsOfType<ToolSkinManager>()];
+        _started = true;
+    }
+
+    // Levels go on while the panel is closed: a skin reached since the last showing opens now.
+    protected override void OnEnable()
+    {
+        if (_started) OpenReachedSkins();
+    }
+
+    private void OpenReachedSkins()
+    {
+        int shownLevel = LevelManager.currLevel + 1;
+        if (!_open2 && shownLevel >= secondUnlock) _open2 = Open(button02, text02, lock02);
+        if (!_open3 && shownLevel >= thirdUnlock) _open3 = Open(button03, text03, lock03);
     }
 
     protected override void Update()
@@ -49,11 +63,12 @@ public class ToolSkinUI : Component
         highlight03?.SetActive(number == 2);
     }
 
-    private void Open(UiButton? button, UiText? text, GameObject? padlock)
+    private bool Open(UiButton? button, UiText? text, GameObject? padlock)
     {
         if (button is not null) button.Interactable = true;
         text?.GameObject.SetActive(false);
         padlock?.SetActive(false);
         unlockTools++;
+        return true;
     }
 }

@@ -4,9 +4,9 @@ using Tolvar.Maelos;
 namespace Maelon.Game;
 
 /// <summary>
-/// Keeps the next tool target in the store and decides when the tool panel shows: after every won job while
-/// a tool is still to come, and at a ToolUnlock step whose tool is due. A ToolUnlock step with no tool due
-/// passes at once, so no tool step can hold the sequence.
+/// Keeps the next tool target in the store and opens the tool panel when the sequence reaches a ToolUnlock
+/// step whose tool is due (the level count has reached the target): the bar fills by the last job's share to
+/// the whole tool. A ToolUnlock step with no tool due passes at once, so no tool step can hold the sequence.
 /// </summary>
 public class ToolsUnlockManager : Component
 {
@@ -17,23 +17,15 @@ public class ToolsUnlockManager : Component
     /// <summary>The tool panel (its object carries the <see cref="ToolsUnlockPanel"/>).</summary>
     public GameObject? panel;
 
-    private NewWorkflowLevels? _levels;
-    private bool _jobWon;
-
     protected override void Awake() => _instance = this;
 
     protected override void Start()
     {
         if (!Prefs.HasKey(ProgressKeys.TOOL_DATA)) SavedToolData();
-        _levels = NewWorkflowLevels._instance;
-        _levels?.miniGameFinished.AddListener(JobWon);
-        _levels?.mainCamInView.AddListener(CityViewBack);
     }
 
     protected override void OnDestroy()
     {
-        _levels?.miniGameFinished.RemoveListener(JobWon);
-        _levels?.mainCamInView.RemoveListener(CityViewBack);
         if (_instance == this) _instance = null;
     }
 
@@ -102,14 +94,5 @@ public class ToolsUnlockManager : Component
     {
         panel?.SetActive(false);
         NewWorkflowLevels._instance?.GameStarted();
-    }
-
-    private void JobWon() => _jobWon = true;
-
-    private void CityViewBack()
-    {
-        if (!_jobWon) return;
-        _jobWon = false;
-        if (NextTool() != NoTool) OpenPanel();
     }
 }
