@@ -108,6 +108,8 @@ public class CityRoadTests : IDisposable
             if (city.Levels.StepAt(step)!.sequenceType == SequenceType.ToolUnlock)
             {
                 PassToolPanel(step);
+                if (city.Levels.StepAt(step + 1)?.IsJob == true)
+                    Assert.True(_tw.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 5f), $"no find-job button after the tool step {step}");
                 continue;
             }
             var kind = city.Levels.StepAt(step)!.gameType;

@@ -6,7 +6,7 @@ using Maelon.Game;
 namespace Maelon.Content.Scenes.CityUi;
 
 /// <summary>
-/// The debug panel, built only with --cheats: a DEBUG button under the settings gear opens a card of
+/// The debug panel, built only with --cheats: a DEBUG button low on the left opens a card of
 /// shortcuts (win the job, move the step, start any kind of job, game speed, wipe and level up).
 /// </summary>
 public sealed class CheatPanel
@@ -25,9 +25,8 @@ public sealed class CheatPanel
 
     public static CheatPanel Build(Transform root, NewWorkflowLevels levels)
     {
-        var open = UiKit.Button("Debug Button", root, Vector2.Zero, new Vector2(44f, 410f), new Vector2(200f, 100f),
+        var open = UiKit.Button("Debug Button", root, new Vector2(0f, 1f), new Vector2(44f, -400f), new Vector2(200f, 100f),
             Color.Rgb(120, 120, 140), Color.Rgb(80, 80, 100), "DEBUG", 44f);
-        open.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
 
         var panel = UiKit.Modal("Debug Panel", root);
         var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(940f, 1220f), UiKit.Cream, 50f, blocks: true);

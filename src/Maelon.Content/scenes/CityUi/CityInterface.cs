@@ -28,7 +28,7 @@ public static class CityInterface
         var completion = CompletionPanel.Build(root, camera);
         handler.completeMenu = completion.Menu;
         var settings = SettingsPanel.Build(root, manager);
-        SkinPanel.Build(root);
+        SkinPanel.Build(root, hud.TopPanel.Transform);
         if (levels.GetComponent<ToolsUnlockManager>() is { } tools) ToolPanel.Build(root, tools);
         if (AppFlags.Cheats) CheatPanel.Build(root, levels);
 

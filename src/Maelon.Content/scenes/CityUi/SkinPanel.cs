@@ -28,9 +28,9 @@ public sealed class SkinPanel
     public required ToolSkinUI SkinUi { get; init; }
     public required IReadOnlyList<UiButton> Buttons { get; init; }
 
-    public static SkinPanel Build(Transform root)
+    public static SkinPanel Build(Transform root, Transform topPanel)
     {
-        var open = UiKit.RoundButton("Skins Button", root, Vector2.Zero, new Vector2(44f, 240f), 140f, UiKit.Orange, UiKit.OrangeEdge, UiIcons.Star);
+        var open = UiKit.RoundButton("Skins Button", topPanel, Vector2.Zero, new Vector2(44f, 240f), 140f, UiKit.Orange, UiKit.OrangeEdge, UiIcons.Star);
 
         var panel = UiKit.Modal("Skin Panel", root);
         var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(920f, 1000f), UiKit.BlueEdge, 64f, blocks: true);

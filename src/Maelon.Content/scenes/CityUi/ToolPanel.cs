@@ -21,31 +21,31 @@ public sealed class ToolPanel
     public static ToolPanel Build(Transform root, ToolsUnlockManager manager)
     {
         var panel = UiKit.Modal("Tool Panel", root);
-        var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 1120f), UiKit.BlueEdge, 64f, blocks: true);
+        var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 1300f), UiKit.BlueEdge, 64f, blocks: true);
         var face = UiKit.Node("Card Face", card.Transform);
         face.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 18f);
         UiKit.Shape(face, UiKit.Cream, 64f, blocks: false);
 
         var toolPage = Page("Tool Page", face.Transform);
-        var title = UiKit.Label("Title", toolPage.Transform, "NEW TOOL", 92f, UiKit.Blue, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 130f));
+        var title = UiKit.Label("Title", toolPage.Transform, "NEW TOOL", 92f, UiKit.Blue, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 130f));
         title.OutlineWidth = 0f;
-        var flare = UiKit.Icon("Flare", toolPage.Transform, UiIcons.Star, UiKit.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0f), new Vector2(0f, 470f), 640f).GameObject;
+        var flare = UiKit.Icon("Flare", toolPage.Transform, UiIcons.Star, UiKit.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), 640f).GameObject;
         var black = Picture("Silhouette", toolPage.Transform, Color.Rgb(40, 44, 70, 200));
         var image = Picture("Tool", toolPage.Transform, Color.White);
         image.FillMethod = UiFillMethod.Vertical;
         image.FillOrigin = UiFillOrigin.Bottom;
-        var percent = UiKit.Label("Percent", toolPage.Transform, "0%", 110f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 790f), new Vector2(600f, 140f), outline: 9f);
-        var equip = UiKit.Button("Equip", toolPage.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(560f, 170f),
+        var percent = UiKit.Label("Percent", toolPage.Transform, "0%", 110f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 680f), new Vector2(600f, 140f), outline: 9f);
+        var equip = UiKit.Button("Equip", toolPage.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(560f, 170f),
             UiKit.Green, UiKit.GreenEdge, "EQUIP", 80f, UiIcons.Play);
-        var noThanks = UiKit.Button("No Thanks", toolPage.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(360f, 90f),
+        var noThanks = UiKit.Button("No Thanks", toolPage.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 90f),
             Color.Rgb(170, 170, 185), Color.Rgb(120, 120, 140), "NO THANKS", 46f);
         var adMessage = UiKit.Label("No Video", face.Transform, "", 46f, Color.Rgb(200, 60, 50), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(700f, 70f));
 
         var coinsPage = Page("Coins Page", face.Transform);
-        UiKit.Icon("Coin", coinsPage.Transform, UiIcons.Coin, UiKit.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 330f), 300f);
-        var keepGoing = UiKit.Label("Keep Going", coinsPage.Transform, "KEEP GOING!", 92f, UiKit.Orange, new Vector2(0.5f, 0f), new Vector2(0f, 610f), new Vector2(760f, 120f));
+        UiKit.Icon("Coin", coinsPage.Transform, UiIcons.Coin, UiKit.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 200f), 300f);
+        var keepGoing = UiKit.Label("Keep Going", coinsPage.Transform, "KEEP GOING!", 92f, UiKit.Orange, new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(760f, 120f));
         keepGoing.OutlineWidth = 0f;
-        UiKit.Label("Hint", coinsPage.Transform, "Every job pays coins and\nbrings the next tool closer.", 52f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 750f), new Vector2(760f, 160f));
+        UiKit.Label("Hint", coinsPage.Transform, "Every job pays coins and\nbrings the next tool closer.", 52f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(760f, 160f));
         var carryOn = UiKit.Button("Continue", coinsPage.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(560f, 170f),
             UiKit.Orange, UiKit.OrangeEdge, "CONTINUE", 80f);
 
@@ -75,7 +75,7 @@ public sealed class ToolPanel
     private static UiImage Picture(string name, Transform page, Color tint)
     {
         var go = UiKit.Node(name, page);
-        UiKit.Rect(go, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(440f));
+        UiKit.Rect(go, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(420f));
         var image = go.AddComponent<UiImage>();
         image.Color = tint;
         image.RaycastTarget = false;
