@@ -106,6 +106,7 @@ public static class PlugDeviceScene
         var go = new GameObject("Plug Camera", root) { Tag = Engine.Camera.MainCameraTag };
         go.Transform.LocalPosition = aim + new Vector3(0f, MathF.Cos(lean) * distance, MathF.Sin(lean) * distance);
         go.Transform.LookAt(root.TransformPoint(aim), Vector3.UnitZ);
+        JobConfetti.Build(go.Transform);
         return go.AddComponent<Engine.Camera>(c =>
         {
             c.FieldOfView = FieldOfView;

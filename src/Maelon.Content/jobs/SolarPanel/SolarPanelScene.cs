@@ -106,6 +106,7 @@ public static class SolarPanelScene
         cam.FieldOfView = FieldOfView;
         cam.FarClip = distance * 2f;
         cam.BackgroundColor = SolarPanelArt.Backdrop;
+        JobConfetti.Build(go.Transform);
     }
 
     /// <summary>The scene's own sun, for when it is opened alone; over the city the city's sun lights it.</summary>

@@ -63,6 +63,8 @@ public class PlugRoadTests
         Assert.Equal(level.Devices.Length, job.data.Count);
         Play(tw, level, PlugSolver.Solve(level)!);
         Assert.True(job.win);
+        Assert.True(tw.StepUntil(() => Component.FindObjectOfType<ConfettiManager>() is { } c && c.Transform.IsChildOf(job.Transform.Root)
+            && c.particles.Any(p => p.IsPlaying), 3f), "the win threw no confetti in the job's scene");
         Assert.Equal(1, tw.Store.GetInt("PlugDevice", 0));
 
         Assert.True(tw.StepUntil(() => city.Completion.Menu.GameObject.ActiveSelf, 20f), "no completion panel after the plug job");

@@ -40,6 +40,8 @@ public class SolarPanelRoadTests
         for (int m = 0; m < mirrors.Length; m++) TapTimes(mirrors[m], Math.Max(0, solution.MirrorTurns[m]));
 
         Assert.True(road.World.StepUntil(() => win.win, 5f), "the panels never all lit");
+        Assert.True(road.World.StepUntil(() => Component.FindObjectOfType<ConfettiManager>() is { } c && c.Transform.IsChildOf(win.Transform.Root)
+            && c.particles.Any(p => p.IsPlaying), 3f), "the win threw no confetti in the job's scene");
         Assert.Equal("1/1", win.text.Text);
         Assert.InRange(road.Claim(), 490, 499);
         Assert.Equal(1, road.World.Store.GetInt("SolarPanel", 0));
