@@ -25,11 +25,14 @@ internal static class RenderBenchmark
     public static int Run(string[] args)
     {
         int frames = 300;
-        bool dynamic = false;
+        bool dynamic = false, city = false;
+        string? save = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out var f) && f > 0) frames = f;
             else if (args[i] == "--dynamic") dynamic = true;
+            else if (args[i] == "city") city = true;
+            else if (args[i] == "--save" && i + 1 < args.Length) save = args[++i];
             else { Console.Error.WriteLine($"render: unknown option {args[i]}"); return 2; }
         }
 
@@ -81,6 +84,14 @@ internal static class RenderBenchmark
         }
 
         for (int i = 0; i < 60; i++) { Ours(); Bare(); Empty(); }
+        if (city)
+        {
+            CityRenderCase.Run(frames, save, Bare, Empty);
+            renderer.Dispose();
+            Rl.UnloadRenderTexture(target);
+            Rl.CloseWindow();
+            return 0;
+        }
         var ours = new List<double>(frames);
         var bare = new List<double>(frames);
         var empty = new List<double>(frames);
@@ -117,7 +128,7 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    private static long Measure(Action frame, List<double> into)
+    internal static long Measure(Action frame, List<double> into)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
@@ -181,7 +192,7 @@ internal static class RenderBenchmark
         Rl.DrawTextureRec(target.Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted[sorted.Count / 2];
