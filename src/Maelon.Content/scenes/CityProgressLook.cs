@@ -17,6 +17,9 @@ public static class CityProgressLook
     public const float NightSun = 0.32f;
     public const int FullSupply = EnvironmentProgressionHandler.PoweredDemand;
     private const float CableHeight = 4.45f;
+    private const float RowTolerance = 0.5f;
+    private const float MaxSpan = 16f;
+    private const float PoolHalfSize = 3.5f;
 
     public static readonly Material NightWindow = new(Color.Rgb(52, 62, 96), "Window glass (blackout)");
     public static readonly Material NightLampGlass = new(Color.Rgb(90, 96, 112), "Lamp glass (blackout)");
@@ -61,12 +64,14 @@ public static class CityProgressLook
         var blocks = Blocks(plan, scenery, pairs.Count);
 
         var steps = new List<ProgressionChanging[]>();
+        var celebrations = new List<ParticleEffect?>();
         int job = 0;
         foreach (var step in sequence.sequences)
         {
-            if (step?.IsJob != true || job >= pairs.Count) { steps.Add([]); continue; }
+            if (step?.IsJob != true || job >= pairs.Count) { steps.Add([]); celebrations.Add(null); continue; }
             var pair = pairs[job];
             var entry = Block(root.Transform, blocks[job], pair, $"Block {job + 1}");
+            celebrations.Add(Celebration(root.Transform, blocks[job]));
             if (job == pairs.Count - 1) entry.wireObjects.Add(Daylight(root.Transform, day, night, handler, plan.Look.SunIntensity));
             city.progressions.Add(entry);
             var granted = new List<ProgressionChanging> { pair };
@@ -74,7 +79,7 @@ public static class CityProgressLook
             steps.Add([.. granted]);
             job++;
         }
-        root.AddComponent<StepProgressionGiver>().steps = steps;
+        root.AddComponent<StepProgressionGiver>(g => (g.steps, g.celebrations) = (steps, celebrations));
         return (city, steps);
     }
 
@@ -244,7 +249,7 @@ public static class CityProgressLook
     {
         if (lamps.Count == 0) return null;
         var b = new MeshBuilder();
-        foreach (var l in lamps) LowPoly.Decal(b, l + new Vector3(-4.5f, 0f, -4.5f), l + new Vector3(4.5f, 0f, 4.5f), 0.05f, Color.White);
+        foreach (var l in lamps) LowPoly.Decal(b, l - new Vector3(PoolHalfSize, 0f, PoolHalfSize), l + new Vector3(PoolHalfSize, 0f, PoolHalfSize), 0.05f, Color.White);
         var r = Paint.Draw("Light pools", parent, b.Build("Light pools"), LightPool, isStatic: false);
         r.Material = new Material(LightPool);
         return r;
@@ -256,7 +261,7 @@ public static class CityProgressLook
         if (lamps.Count == 0) return null;
         var cable = new MeshBuilder();
         var glow = new MeshBuilder();
-        var order = lamps.OrderBy(l => l.X * 0.01f + l.Z).ToList();
+        var order = lamps.OrderBy(l => MathF.Round(l.X)).ThenBy(l => l.Z).ToList();
         for (int i = 0; i < order.Count; i++)
         {
             var top = order[i] + new Vector3(0f, CableHeight, 0f);
@@ -264,7 +269,9 @@ public static class CityProgressLook
             if (i == 0) continue;
             var from = order[i - 1] + new Vector3(0f, CableHeight, 0f);
             float length = Vector3.Distance(from, top);
-            if (length < 0.1f || length > 20f) continue;
+            // Only along one side of a street: a cable never cuts across a crossing.
+            bool inRow = MathF.Abs(from.X - top.X) < RowTolerance || MathF.Abs(from.Z - top.Z) < RowTolerance;
+            if (!inRow || length < 0.1f || length > MaxSpan) continue;
             LowPoly.Rod(cable, (from + top) / 2f, 0.035f, length, FromUp(Vector3.Normalize(top - from)), Color.Rgb(40, 40, 48));
         }
         var go = new GameObject("Line", parent);
@@ -278,6 +285,30 @@ public static class CityProgressLook
         var axis = Vector3.Cross(Vector3.UnitY, dir);
         float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1f, 1f);
         return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
+    /// <summary>A burst of warm sparks rising over the middle of a block, played when it lights.</summary>
+    private static ParticleEffect? Celebration(Transform parent, BlockParts block)
+    {
+        var points = block.Lamps.Select(l => l.Foot).ToList();
+        foreach (var w in block.Windows) points.Add(w.Transform.Position);
+        if (points.Count == 0) return null;
+        var centre = points.Aggregate(Vector3.Zero, (a, p) => a + p) / points.Count;
+        var go = new GameObject("Celebration", parent);
+        go.Transform.Position = centre with { Y = CableHeight + 2f };
+        go.Transform.Rotation = Transform.Euler(-90f, 0f, 0f);
+        var burst = go.AddComponent<ParticleEffect>();
+        burst.ApplyPreset(ParticlePreset.Sparks);
+        burst.BurstCount = 60;
+        burst.SpeedMin = 4f;
+        burst.SpeedMax = 9f;
+        burst.SizeMin = 0.25f;
+        burst.SizeMax = 0.5f;
+        burst.LifetimeMin = 0.8f;
+        burst.LifetimeMax = 1.5f;
+        burst.Gravity = 4f;
+        burst.Palette = [Color.Rgb(255, 226, 120), Color.Rgb(255, 190, 80), Color.Rgb(150, 230, 255)];
+        return burst;
     }
 
     /// <summary>Switched on by the last job: the day sky and the full sun.</summary>

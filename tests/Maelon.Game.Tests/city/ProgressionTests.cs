@@ -103,10 +103,16 @@ public class ProgressionTests
         var fx = Build();
         var giver = fx.City.GameObject.AddComponent<StepProgressionGiver>();
         giver.steps = [[new(BuildingType._2Office2Buildings, ProgressionType.Poles)], [new(BuildingType._1House2Buildings, ProgressionType.Wires)]];
+        var burst = new GameObject("Burst").AddComponent<ParticleEffect>();
+        giver.celebrations = [null, burst];
         tw.Step();
         tw.Store.SetInt("LEVELS", 1);
         levels.miniGameFinished.Invoke();
         Assert.Equal((0, 1), (tw.Store.GetInt("Progression0", 0), tw.Store.GetInt("Progression2", 0)));
+        // The block's celebration waits for the city view.
+        Assert.False(burst.IsPlaying);
+        levels.mainCamInView.Invoke();
+        Assert.True(burst.IsPlaying);
         // Past the sequence's end (random jobs) nothing is granted.
         tw.Store.SetInt("LEVELS", 5);
         levels.miniGameFinished.Invoke();
