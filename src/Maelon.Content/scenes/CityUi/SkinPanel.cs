@@ -79,7 +79,7 @@ public sealed class SkinPanel
             hints.Add(hand);
             if (i == 0) continue;
             button.Interactable = false;
-            locks.Add(UiKit.Icon($"Lock {i + 1}", button.Transform, UiIcons.Lock, Color.White, new Vector2(1f, 0f), new Vector2(-20f, 20f), 64f).GameObject);
+            locks.Add(UiKit.Icon($"Lock {i + 1}", button.Transform, UiIcons.Lock, Color.White, new Vector2(1f, 0f), new Vector2(16f, -30f), 70f).GameObject);
             texts.Add(UiKit.Label($"Level {i + 1}", face.Transform, "", 40f, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(x, -40f), new Vector2(260f, 60f)));
         }
 

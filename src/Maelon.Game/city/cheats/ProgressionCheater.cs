@@ -9,8 +9,6 @@ namespace Maelon.Game;
 /// </summary>
 public class ProgressionCheater : Component
 {
-    public const string ProgressionKeyPrefix = "Progression";
-
     [ResetWithWorld] private static bool _ran;
 
     public int levelProgress;
@@ -34,7 +32,7 @@ public class ProgressionCheater : Component
         _ran = true;
         Ran = true;
         Prefs.DeleteAll();
-        foreach (int n in buildingProgressions) Prefs.SetInt(ProgressionKeyPrefix + n, 1);
+        foreach (int n in buildingProgressions) Prefs.SetInt(EnvironmentProgressionHandler.PROGRESSION + n, 1);
         for (int i = 0; i < levelProgress; i++) LevelManager.singleton.LevelUp();
         Log.Info($"Progression cheat: store wiped, {levelProgress} levels up, entries {string.Join(",", buildingProgressions)} unlocked.");
     }
