@@ -103,6 +103,8 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
                     _bot.Press(panel);
                     yield return _bot.InputDone;
                     yield return _bot.Seconds(LookTime);
+                    // A tool step can close a city: the panel's last button then ends it.
+                    if (firstCityOnly && InSecondCity) yield break;
                     break;
                 case Way.Plot:
                     yield return _bot.Seconds(LookTime);
@@ -167,8 +169,8 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
         return best;
     }
 
-    /// <summary>The buttons of the city's panels that lead on (a gift, a purchase), most wanted first.</summary>
-    private static readonly string[] PanelButtons = ["Claim Gift", "Buy"];
+    /// <summary>The buttons of the city's panels that lead on (a gift, a purchase, the tool panel's pages), most wanted first.</summary>
+    private static readonly string[] PanelButtons = ["Claim Gift", "Buy", "No Thanks", "Continue"];
 
     private UiButton? PanelButton()
     {
