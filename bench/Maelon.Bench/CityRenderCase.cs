@@ -71,7 +71,7 @@ internal static class CityRenderCase
         return world;
     }
 
-    /// <summary>The store of a player who has done none, half or all of the city's job steps (all but the last step passed).</summary>
+    /// <summary>The store of a player who has done none, half or all of the city's job steps (standing on the last one at the end).</summary>
     private static IKeyValueStore StoreAt(CityPlan plan, Stage stage)
     {
         var store = new MemoryStore();
@@ -98,8 +98,8 @@ internal static class CityRenderCase
             foreach (var pair in steps[index])
                 if (handler.IndexOf(pair.building, pair.progress) is int i and >= 0) store.SetInt(EnvironmentProgressionHandler.Key(i), 1);
         }
-        // Past the last step the city would reset itself: stop on it.
-        store.SetInt(ProgressKeys.LEVELS, Math.Min(index, steps.Count - 1));
+        // At the end, stand on the last job step: past it the city would reset itself.
+        store.SetInt(ProgressKeys.LEVELS, stage == Stage.End ? index - 1 : index);
         store.SetInt(LevelManager.levelString, doneJobs);
         store.SetInt(ProgressKeys.ProgressCityLights, doneJobs);
         int bought = stage == Stage.End ? plan.Plots.Length : plan.Plots.Length / 2;

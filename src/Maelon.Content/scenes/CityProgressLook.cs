@@ -211,7 +211,7 @@ public static class CityProgressLook
         var consumer = on.AddComponent<ElectricityConsumer>(c => c.demand = EnvironmentProgressionHandler.PoweredDemand);
         foreach (var (r, off, lit) in surfaces)
         {
-            var appliance = r.GameObject.AddComponent<LightApplianceMaterial>(a => (a.mesh, a.offMaterial, a.onMaterial) = (r, off, lit));
+            var appliance = r.GameObject.AddComponent<SharedLightAppliance>(a => (a.mesh, a.offMaterial, a.onMaterial) = (r, off, lit));
             consumer.appliances.Add(appliance);
         }
         return consumer;
