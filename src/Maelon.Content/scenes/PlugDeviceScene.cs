@@ -16,11 +16,9 @@ namespace Maelon.Content.Scenes;
 public static class PlugDeviceScene
 {
     public static readonly Vector3 RoomPosition = new(0f, 320f, 0f);
-    public const float FieldOfView = 40f;
     /// <summary>The camera leans this far from straight down, so devices and plugs read as things standing on a floor.</summary>
     public const float Tilt = 14f;
     public const float TopShare = 0.2f;
-    public const float ReferenceAspect = 540f / 960f;
     public const float WallHeight = 1.2f;
     public const string Hint = "Plug every device into power";
 
@@ -96,10 +94,8 @@ public static class PlugDeviceScene
     /// <summary>A camera that fits the floor and the wall below the top bar, leaning back by <see cref="Tilt"/>.</summary>
     private static Camera Camera(Transform root, PlugLevel level)
     {
-        float halfTan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float width = level.Width + 0.6f, depth = level.Depth + 0.8f;
-        float usable = 1f - TopShare;
-        float distance = MathF.Max(width / 2f / (halfTan * ReferenceAspect), depth / 2f / (halfTan * usable));
+        float halfTan = MathF.Tan(JobSceneKit.FieldOfView * MathF.PI / 360f);
+        float distance = JobSceneKit.FitDistance(level.Width + 0.6f, level.Depth + 0.8f, 1f - TopShare);
         float lean = Tilt * MathF.PI / 180f;
         // Aim a little behind the floor's middle, so the room sits centred in the space below the top bar.
         var aim = new Vector3(0f, 0f, distance * halfTan * TopShare * 0.9f);
@@ -109,7 +105,7 @@ public static class PlugDeviceScene
         JobConfetti.Build(go.Transform);
         return go.AddComponent<Engine.Camera>(c =>
         {
-            c.FieldOfView = FieldOfView;
+            c.FieldOfView = JobSceneKit.FieldOfView;
             c.FarClip = distance + 10f;
             c.BackgroundColor = Backdrop;
         });

@@ -18,12 +18,10 @@ public static class MakeConnectionScene
     public static readonly Vector3 Origin = new(0f, -400f, 0f);
     private const float ButtonRow = -2.7f;
     private const float FeedStart = -1.75f;
-    private const float FieldOfView = 40f;
     /// <summary>Room above the board for the level label of the city's interface, with the hint under it.</summary>
     private const float TopMargin = 2.2f;
     /// <summary>Room under the power unit for the banner advertisement the city shows along the bottom.</summary>
     private const float BannerMargin = 1.6f;
-    private const float PictureAspect = 540f / 960f;
     /// <summary>The hint's letters as a share of the picture's height in the board's units.</summary>
     private const float HintShare = 0.0155f;
 
@@ -59,17 +57,7 @@ public static class MakeConnectionScene
 
         float view = Camera(root.Transform, board);
         Hint(root.Transform, new Vector3(0f, 0.3f, board.Rows + 0.9f), view * HintShare);
-        Light(root.Transform);
-    }
-
-    /// <summary>The scene's own sun, for when it is opened alone; over the city the city's sun, the first one, lights it.</summary>
-    private static void Light(Transform root)
-    {
-        var go = new GameObject("Board Light", root);
-        go.Transform.Rotation = Transform.Euler(62f, 30f, 0f);
-        var light = go.AddComponent<DirectionalLight>();
-        light.Color = Color.Rgb(255, 248, 236);
-        light.Intensity = 0.85f;
+        JobSceneKit.Sun(root.Transform, "Board Light", 62f, 30f, 0.85f);
     }
 
     /// <summary>What to do, in one line above the board.</summary>
@@ -97,14 +85,14 @@ public static class MakeConnectionScene
     {
         float bottom = ButtonRow - 1.3f - BannerMargin, top = board.Rows + 0.4f + TopMargin;
         float height = top - bottom, width = board.Columns + 2.3f;
-        float needed = MathF.Max(height, width / PictureAspect);
-        float distance = needed / 2f / MathF.Tan(FieldOfView / 2f * Mathf.Deg2Rad);
+        float needed = MathF.Max(height, width / JobSceneKit.PictureAspect);
+        float distance = JobSceneKit.FitDistance(width, height);
         var target = new Vector3(0f, 0f, (top + bottom) / 2f);
         var go = new GameObject("Connection Camera", root) { Tag = Maelon.Engine.Camera.MainCameraTag };
         go.Transform.LocalPosition = target + new Vector3(0f, distance, -distance * 0.12f);
         go.Transform.LookAt(root.TransformPoint(target));
         var cam = go.AddComponent<Maelon.Engine.Camera>();
-        cam.FieldOfView = FieldOfView;
+        cam.FieldOfView = JobSceneKit.FieldOfView;
         cam.FarClip = distance * 3f;
         // The city's confetti rides the city camera, which is off while this scene plays.
         JobConfetti.Build(go.Transform);

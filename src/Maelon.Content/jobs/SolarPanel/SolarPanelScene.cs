@@ -15,8 +15,6 @@ namespace Maelon.Content.Jobs;
 public static class SolarPanelScene
 {
     public static readonly Vector3 Origin = new(0f, 1500f, 0f);
-    public const float FieldOfView = 40f;
-    public const float ReferenceAspect = 540f / 960f;
     /// <summary>Room around the board, in cells, and the share of the picture kept for the top bar, the hint and the count.</summary>
     private const float Margin = 0.6f;
     private const float TopShare = 0.2f;
@@ -51,7 +49,7 @@ public static class SolarPanelScene
             w.data = tokens.Select(t => new DataExtension { scene = t }).ToList();
         });
         Camera(root.Transform, board);
-        Light(root.Transform);
+        JobSceneKit.Sun(root.Transform, "Roof Light", 60f, 25f, 1.1f);
         root.SetActive(true);
         return win;
     }
@@ -92,10 +90,9 @@ public static class SolarPanelScene
     private static void Camera(Transform root, LightBoard board)
     {
         float cell = SolarPanelPieces.Cell;
-        float halfTan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float halfTan = MathF.Tan(JobSceneKit.FieldOfView * MathF.PI / 360f);
         float width = (board.Columns + 2f * Margin) * cell, depth = (board.Rows + 2f * Margin) * cell;
-        float usable = 1f - TopShare - BottomShare;
-        float distance = MathF.Max(width / 2f / (halfTan * ReferenceAspect), depth / 2f / (halfTan * usable));
+        float distance = JobSceneKit.FitDistance(width, depth, 1f - TopShare - BottomShare);
         // Aim a little above the board's middle, so the board sits in the space below the top bar.
         float shift = distance * halfTan * (TopShare - BottomShare);
         var target = new Vector3(0f, 0f, shift);
@@ -103,19 +100,10 @@ public static class SolarPanelScene
         go.Transform.LocalPosition = target + new Vector3(0f, distance, -distance * Lean);
         go.Transform.LookAt(root.TransformPoint(target));
         var cam = go.AddComponent<Engine.Camera>();
-        cam.FieldOfView = FieldOfView;
+        cam.FieldOfView = JobSceneKit.FieldOfView;
         cam.FarClip = distance * 2f;
         cam.BackgroundColor = SolarPanelArt.Backdrop;
         JobConfetti.Build(go.Transform);
     }
 
-    /// <summary>The scene's own sun, for when it is opened alone; over the city the city's sun lights it.</summary>
-    private static void Light(Transform root)
-    {
-        var go = new GameObject("Roof Light", root);
-        go.Transform.Rotation = Transform.Euler(60f, 25f, 0f);
-        var light = go.AddComponent<DirectionalLight>();
-        light.Color = Color.Rgb(255, 248, 236);
-        light.Intensity = 1.1f;
-    }
 }
