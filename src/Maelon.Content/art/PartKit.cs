@@ -38,4 +38,12 @@ public static class PartKit
         go.Transform.LocalPosition = position;
         return go.Transform;
     }
+
+    /// <summary>A line of 3D text at a local position.</summary>
+    public static TextMesh3D Text(Transform parent, string name, string text, Vector3 position, float size, Color color)
+    {
+        var mesh = Point(parent, name, position).GameObject.AddComponent<TextMesh3D>();
+        (mesh.Text, mesh.CharacterSize, mesh.Color) = (text, size, color);
+        return mesh;
+    }
 }

@@ -60,8 +60,8 @@ public static class ControlRoomDesk
     {
         var go = new GameObject(name, desk);
         go.Transform.LocalPosition = at;
-        Text(go.Transform, "Label", label, new Vector3(0f, 0.035f, 0f), 0.028f, ControlRoomArt.Label);
-        var number = Text(go.Transform, "Number", "0", new Vector3(0f, -0.012f, 0f), 0.06f, ControlRoomArt.Number);
+        PartKit.Text(go.Transform, "Label", label, new Vector3(0f, 0.035f, 0f), 0.028f, ControlRoomArt.Label);
+        var number = PartKit.Text(go.Transform, "Number", "0", new Vector3(0f, -0.012f, 0f), 0.06f, ControlRoomArt.Number);
         go.AddComponent<T>(view =>
         {
             switch (view)
@@ -97,8 +97,8 @@ public static class ControlRoomDesk
         rail.innerRect = PartKit.Point(desk, "Lever Slot", RailTop);
         PartKit.Box(rail.innerRect, "Slot", ControlRoomArt.Slot, new Vector3(-0.5f, 0f, 0.005f), new Vector3(1f, 0.03f, 0.01f));
         rail.moverPosition = 0.5f;
-        Text(desk, "Plus", "+", RailTop + new Vector3(0.07f, -0.01f, 0f), 0.05f, ControlRoomArt.Number);
-        Text(desk, "Minus", "-", RailBottom + new Vector3(0.07f, 0.01f, 0f), 0.05f, ControlRoomArt.Number);
+        PartKit.Text(desk, "Plus", "+", RailTop + new Vector3(0.07f, -0.01f, 0f), 0.05f, ControlRoomArt.Number);
+        PartKit.Text(desk, "Minus", "-", RailBottom + new Vector3(0.07f, 0.01f, 0f), 0.05f, ControlRoomArt.Number);
 
         var knob = new GameObject("Lever Knob", desk) { Tag = InputLocker.UserControlTag };
         rail.mover = knob.Transform;
@@ -117,14 +117,5 @@ public static class ControlRoomDesk
         var box = plane.AddComponent<BoxCollider>();
         (box.Size, box.IsTrigger) = (new Vector3(3f, 3f, 0.01f), true);
         return lever;
-    }
-
-    private static TextMesh3D Text(Transform parent, string name, string text, Vector3 at, float size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        var mesh = go.AddComponent<TextMesh3D>();
-        (mesh.Text, mesh.CharacterSize, mesh.Color) = (text, size, color);
-        return mesh;
     }
 }

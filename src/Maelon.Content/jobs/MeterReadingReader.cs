@@ -46,8 +46,8 @@ public static class MeterReadingReader
         go.Transform.LocalPosition = -Grip;
         Body(go.Transform);
         var reader = go.AddComponent<Reader>();
-        reader.text = Text(go.Transform, "Display", "", new Vector3(0f, -0.052f, Depth - 0.03f), 0.06f, MeterReadingArt.ScreenText);
-        var error = Text(go.Transform, "Error", "TRY AGAIN", new Vector3(0f, -0.052f, Depth - 0.031f), 0.045f, MeterReadingArt.ErrorRed);
+        reader.text = PartKit.Text(go.Transform, "Display", "", new Vector3(0f, -0.052f, Depth - 0.03f), 0.06f, MeterReadingArt.ScreenText);
+        var error = PartKit.Text(go.Transform, "Error", "TRY AGAIN", new Vector3(0f, -0.052f, Depth - 0.031f), 0.045f, MeterReadingArt.ErrorRed);
         error.GameObject.SetActive(false);
         reader.errorText = error.GameObject;
         reader.errorShowTime = ErrorShowTime;
@@ -67,7 +67,7 @@ public static class MeterReadingReader
         reader.billRenderer = billRenderer;
         reader.billMaterials = [.. MeterReadingArt.Bills];
 
-        var hintText = Text(go.Transform, "Tear Hint", "Tap to tear off the bill!", new Vector3(0f, 0.24f, Depth - 0.05f), 0.034f, Color.White);
+        var hintText = PartKit.Text(go.Transform, "Tear Hint", "Tap to tear off the bill!", new Vector3(0f, 0.24f, Depth - 0.05f), 0.034f, Color.White);
         hintText.AlwaysOnTop = true;
         hintText.GameObject.SetActive(false);
         var hint = go.AddComponent<WaitNEnable>();
@@ -98,7 +98,7 @@ public static class MeterReadingReader
         PartKit.Box(go.Transform, "Cap", paint, Vector3.Zero, box);
         PartKit.Box(go.Transform, "Edge", MeterReadingArt.KeyEdge, new Vector3(0f, -0.006f, 0.006f), box + new Vector3(0.004f, 0f, 0f));
         go.AddComponent<BoxCollider>().Size = box;
-        Text(go.Transform, "Label", label, new Vector3(0f, 0f, -box.Z * 0.5f - 0.002f), label.Length > 1 ? 0.045f : 0.06f, MeterReadingArt.KeyText);
+        PartKit.Text(go.Transform, "Label", label, new Vector3(0f, 0f, -box.Z * 0.5f - 0.002f), label.Length > 1 ? 0.045f : 0.06f, MeterReadingArt.KeyText);
         var key = go.AddComponent<Button>();
         (key.normalLocalPosition, key.pressedLocalPosition, key.pressInterval, key.reader) = (at, at + PressDepth, KeyPressTime, reader);
         return key;
@@ -144,14 +144,5 @@ public static class MeterReadingReader
             .Add(TransformTrack.Rotation("Paper", new(0f, Vector3.Zero), new(0.5f, new Vector3(0f, 0f, -35f))))
             .Add(TransformTrack.Scale("Paper", new(0f, Vector3.One), new(0.5f, new Vector3(0.4f)))));
         return c;
-    }
-
-    private static TextMesh3D Text(Transform parent, string name, string text, Vector3 at, float size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        var mesh = go.AddComponent<TextMesh3D>();
-        (mesh.Text, mesh.CharacterSize, mesh.Color) = (text, size, color);
-        return mesh;
     }
 }
