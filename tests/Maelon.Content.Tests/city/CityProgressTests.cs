@@ -8,9 +8,9 @@ using Maelon.Game;
 
 namespace Maelon.Content.Tests.City;
 
-/// <summary>What a won job leaves in the city is there again after a restart, and only that.</summary>
+/// <summary>Every job step lights a block of its own, and what a won job left is there again after a restart.</summary>
 [Collection("World")]
-public class CityProgressRestartTests
+public class CityProgressTests
 {
     [Fact]
     public void A_restart_after_the_dig_shows_its_poles_without_cones_and_the_first_block_lit()
@@ -46,6 +46,31 @@ public class CityProgressRestartTests
         Assert.Equal(Paint.LampGlassOn.Color, LampGlass(blocks["Block 1"]).SharedMaterial!.Color.WithAlpha(1f));
         Assert.Equal(CityProgressLook.NightLampGlass.Name, LampGlass(blocks["Block 2"]).SharedMaterial?.Name);
         Assert.True(again.World.FindObjectOfType<ProgressOfCity>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_job_step_of_both_cities_lights_a_block_of_its_own(int city)
+    {
+        using var tw = ContentWorld.Create();
+        var plan = CityPlans.All[city];
+        tw.World.Scenes.LoadScene(plan.SceneName);
+        tw.Step();
+        var sequence = CityScene.Current!.Levels.newProgressionCity.sequences;
+        var handler = EnvironmentProgressionHandler.singleton!;
+        var steps = tw.World.FindObjectOfType<StepProgressionGiver>()!.steps;
+        Assert.Equal(sequence.Count, steps.Count);
+        var blocks = new List<int>();
+        for (int i = 0; i < sequence.Count; i++)
+        {
+            if (!sequence[i].IsJob) { Assert.Empty(steps[i]); continue; }
+            Assert.All(steps[i], p => Assert.True(handler.IndexOf(p.building, p.progress) >= 0, $"step {i}: {p} has no entry"));
+            blocks.Add(handler.IndexOf(steps[i][0].building, steps[i][0].progress));
+        }
+        Assert.Equal(blocks.Count, blocks.Distinct().Count());
+        var bar = tw.World.FindObjectOfType<ProgressOfCity>(includeInactive: true)!;
+        Assert.Equal(blocks.Count, bar.maxNumber);
     }
 
     private static MeshRenderer LampGlass(GameObject block) => block.Transform.Find("Lamp glass")!.GameObject.GetComponent<MeshRenderer>()!;
