@@ -103,22 +103,9 @@ public class PlugDeviceLevelTests
     [Fact]
     public void A_broken_shipped_file_logs_one_line_and_the_generated_level_of_its_number_is_played()
     {
-        string path = Kind.PathOf(4), saved = File.ReadAllText(path);
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            File.WriteAllText(path, saved.Replace("\"reach\"", "\"length\""));
-            var level = Kind.Load(4);
-            Assert.Equal(PuzzleLevelSource.Fallback, level.Source);
-            Assert.Equal(Kind.Write(Kind.Generate(4)), Kind.Write(level.Level));
-            var line = Assert.Single(log.Lines, l => l.Severity == LogSeverity.Error);
-            Assert.Contains("levels/plugdevice/04.json: boards[0].length: is not a field here", line.Message);
-        }
-        finally
-        {
-            File.WriteAllText(path, saved);
-            Log.RemoveSink(log);
-        }
+        var (level, error) = BrokenShippedFile.Load(Kind, 4, "\"reach\"", "\"length\"");
+        Assert.Equal(PuzzleLevelSource.Fallback, level.Source);
+        Assert.Equal(Kind.Write(Kind.Generate(4)), Kind.Write(level.Level));
+        Assert.Contains("levels/plugdevice/04.json: boards[0].length: is not a field here", error);
     }
 }

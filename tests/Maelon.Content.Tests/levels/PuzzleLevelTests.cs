@@ -74,23 +74,10 @@ public class PuzzleLevelTests
     public void A_broken_shipped_file_logs_one_line_and_the_generated_level_of_its_number_is_played()
     {
         var kind = MakeConnectionLevels.Kind;
-        string path = kind.PathOf(3), saved = File.ReadAllText(path);
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            File.WriteAllText(path, saved.Replace("\"feeds\"", "\"feed\""));
-            var level = kind.Load(3);
-            Assert.Equal(PuzzleLevelSource.Fallback, level.Source);
-            Assert.Equal(kind.Generate(3).Tiles, level.Level.Tiles);
-            var line = Assert.Single(log.Lines, l => l.Severity == LogSeverity.Error);
-            Assert.Contains("levels/makeconnection/03.json: feed: ", line.Message);
-        }
-        finally
-        {
-            File.WriteAllText(path, saved);
-            Log.RemoveSink(log);
-        }
+        var (level, error) = BrokenShippedFile.Load(kind, 3, "\"feeds\"", "\"feed\"");
+        Assert.Equal(PuzzleLevelSource.Fallback, level.Source);
+        Assert.Equal(kind.Generate(3).Tiles, level.Level.Tiles);
+        Assert.Contains("levels/makeconnection/03.json: feed: ", error);
     }
 
     [Theory]

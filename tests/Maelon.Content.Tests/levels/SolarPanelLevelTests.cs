@@ -98,22 +98,9 @@ public class SolarPanelLevelTests
     public void A_broken_shipped_file_logs_one_line_and_the_generated_level_of_its_number_is_played()
     {
         var kind = SolarPanelLevels.Kind;
-        string path = kind.PathOf(4), saved = File.ReadAllText(path);
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            File.WriteAllText(path, saved.Replace("\"sides\"", "\"side\""));
-            var level = kind.Load(4);
-            Assert.Equal(PuzzleLevelSource.Fallback, level.Source);
-            Assert.Equal(kind.Generate(4).Mirrors, level.Level.Mirrors);
-            var line = Assert.Single(log.Lines, l => l.Severity == LogSeverity.Error);
-            Assert.Contains("levels/solarpanel/04.json: mirrors[0].side", line.Message);
-        }
-        finally
-        {
-            File.WriteAllText(path, saved);
-            Log.RemoveSink(log);
-        }
+        var (level, error) = BrokenShippedFile.Load(kind, 4, "\"sides\"", "\"side\"");
+        Assert.Equal(PuzzleLevelSource.Fallback, level.Source);
+        Assert.Equal(kind.Generate(4).Mirrors, level.Level.Mirrors);
+        Assert.Contains("levels/solarpanel/04.json: mirrors[0].side", error);
     }
 }
