@@ -52,7 +52,7 @@ public static class ControlRoomLayout
         var cam = camObject.AddComponent<VirtualCamera>();
         cam.FieldOfView = FieldOfView;
 
-        var desk = ControlRoomDesk.Build(camObject.Transform, PhysicsLayers.ControlLeverDragPlane);
+        var desk = ControlRoomDesk.Build(BottomStripClearance.Under(cam, ControlRoomDesk.Depth), PhysicsLayers.ControlLeverDragPlane);
         var control = desk.Control;
         (control.storage, control.maxStorage) = (plan.Storage, plan.MaxStorage);
         var lever = job.AddComponent<Lever>();

@@ -43,7 +43,7 @@ public static class DigNPolControls
         var cam = camObject.AddComponent<VirtualCamera>();
         cam.FieldOfView = FieldOfView;
 
-        var holder = PartKit.Point(camObject.Transform, "Controls", Vector3.Zero);
+        var holder = PartKit.Point(BottomStripClearance.Under(cam, Depth), "Controls", Vector3.Zero);
         var swap = holder.GameObject.AddComponent<DrillFixControl>();
         (swap.cameraTransform, swap.inScreenPosition, swap.offScreenPosition, swap.moveInterval) = (holder, Vector3.Zero, OffScreen, SlideTime);
 

@@ -45,7 +45,7 @@ public static class MeterReadingLayout
         cam.FieldOfView = FieldOfView;
         (game.camTarget, game.camOffsetPosition, game.camMovSpeed) = (camObject.Transform, CameraOffset, MoveTime);
 
-        var reader = MeterReadingReader.Build(camObject.Transform, HomeSlots(tutorial ? first : null));
+        var reader = MeterReadingReader.Build(BottomStripClearance.Under(cam, MeterReadingReader.Depth), HomeSlots(tutorial ? first : null));
         reader.Reader.randomize = !tutorial;
         game.readerArm = reader.Arm;
         (game.armHidePosition, game.armViewPosition, game.armViewRotation) = (MeterReadingReader.HidePosition, MeterReadingReader.ViewPosition, MeterReadingReader.ViewRotation);

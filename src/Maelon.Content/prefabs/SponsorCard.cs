@@ -11,7 +11,7 @@ namespace Maelon.Content.Prefabs;
 public static class SponsorCard
 {
     public const int SortOrder = GateMask.SortOrder + 40;
-    public const float BannerHeight = 150f;
+    public const float BannerHeight = LocalAdNetworkView.StripHeight;
 
     private static readonly Color Backdrop = Color.Rgb(18, 20, 40, 235);
     private static readonly Color CardFace = Color.Rgb(255, 92, 80);

@@ -25,6 +25,12 @@ public sealed class UiSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Input;
 
+    /// <summary>
+    /// Screen pixels along the bottom edge that the interface keeps clear of (an advert strip): every root
+    /// canvas that <see cref="Canvas.KeepsClearOfInset"/> ends this far above the bottom. Zero: none.
+    /// </summary>
+    public float BottomInset { get; set; }
+
     /// <summary>The world's UI system, created on first use.</summary>
     public static UiSystem Of(World world)
     {

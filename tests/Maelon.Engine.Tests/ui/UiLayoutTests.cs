@@ -27,6 +27,36 @@ public class UiLayoutTests
         Assert.Equal(rh, r.Height, 3);
     }
 
+    [Theory]
+    // 540×960 at half scale: a 75 px strip lifts the bottom-anchored rect by 75 px and leaves the top one.
+    [InlineData(540, 960, CanvasScaleMode.Expand, 75f, 815f)]
+    // Letterboxed with 60 px bars: the picture keeps its scale and is centred in the 1005 px above the strip.
+    [InlineData(540, 1080, CanvasScaleMode.Letterbox, 75f, 912.5f)]
+    // A strip taller than half the screen is held to half.
+    [InlineData(540, 960, CanvasScaleMode.Expand, 5000f, 410f)]
+    [InlineData(540, 960, CanvasScaleMode.Expand, float.NaN, 890f)]
+    public void Bottom_inset_lifts_bottom_anchored_rects_of_canvases_that_keep_clear(int w, int h, CanvasScaleMode mode, float inset, float bottomY)
+    {
+        using var tw = new TestWorld(width: w, height: h);
+        var canvas = UiFixture.Canvas(mode: mode);
+        var bottom = new GameObject("b", canvas.Transform).AddComponent<UiRect>().Place(Vector2.One, new Vector2(-20f, -40f), new Vector2(200f, 100f));
+        var top = new GameObject("t", canvas.Transform).AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(20f, 40f), new Vector2(200f, 100f));
+        var strip = UiFixture.Canvas(mode: mode);
+        strip.KeepsClearOfInset = false;
+        var ad = new GameObject("ad", strip.Transform).AddComponent<UiRect>().Place(Vector2.One, new Vector2(-20f, -40f), new Vector2(200f, 100f));
+        var topBefore = top.ScreenRect;
+        var adBefore = ad.ScreenRect;
+
+        UiSystem.Of(tw.World).BottomInset = inset;
+        Assert.Equal(bottomY, bottom.ScreenRect.Y, 3);
+        Assert.Equal(100f, bottom.ScreenRect.Width, 3);
+        if (mode == CanvasScaleMode.Expand) Assert.Equal(topBefore, top.ScreenRect);
+        Assert.Equal(adBefore, ad.ScreenRect);
+
+        UiSystem.Of(tw.World).BottomInset = 0f;
+        Assert.Equal(adBefore, bottom.ScreenRect);
+    }
+
     [Fact]
     public void Stretched_child_of_scaled_parent_scales_about_the_parent_pivot()
     {

@@ -12,6 +12,13 @@ public sealed class LocalAdNetworkView : Component
 {
     [ResetWithWorld] private static LocalAdNetworkView? _instance;
 
+    /// <summary>
+    /// Height in reference units of the strip a shown banner takes along the bottom edge (a 320×50 banner
+    /// across a 1080-wide reference, with a margin). The banner is laid out to it, and while it shows every
+    /// other canvas ends above it.
+    /// </summary>
+    public const float StripHeight = 150f;
+
     public GameObject? card;
     public UiText? sponsor;
     public UiText? countdown;
@@ -35,6 +42,7 @@ public sealed class LocalAdNetworkView : Component
         }
         _instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        if (GetComponent<Canvas>() is { } canvas) canvas.KeepsClearOfInset = false;
         closeButton?.OnClick.AddListener(Close);
         card?.SetActive(false);
         banner?.SetActive(false);
@@ -58,6 +66,18 @@ public sealed class LocalAdNetworkView : Component
             if (bannerText is not null && strip != _shownBanner) bannerText.Text = strip.Sponsor + " · Ad";
             _shownBanner = strip;
         }
+        Reserve(showBanner && strip!.Position != BannerPosition.TopCenter ? StripHeight * (GetComponent<Canvas>()?.ScaleFactor ?? 0f) : 0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) Reserve(0f);
+    }
+
+    private void Reserve(float pixels)
+    {
+        var ui = UiSystem.Of(World);
+        if (ui.BottomInset != pixels) ui.BottomInset = pixels;
     }
 
     private void ShowCard(LocalAdCard? shown)
