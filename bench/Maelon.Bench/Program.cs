@@ -2,6 +2,8 @@ using BenchmarkDotNet.Running;
 
 // "render": the scene renderer against a bare raylib loop (needs a display, e.g. under xvfb-run).
 if (args.Length > 0 && args[0] == "render") return Maelon.Bench.RenderBenchmark.Run(args[1..]);
+// "startup": the game's own process to its first frame and its interactive city, and its peak memory (needs a display).
+if (args.Length > 0 && args[0] == "startup") return Maelon.Bench.StartupBenchmark.Run(args[1..]);
 
 // Every benchmark class in this assembly; pick with --filter, e.g. --filter '*WorldStep*'.
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

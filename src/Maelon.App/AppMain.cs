@@ -120,7 +120,7 @@ public static class AppMain
         using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data) with
         {
             Input = autoplay?.Input,
-            AfterFrame = autoplay is null ? null : autoplay.AfterFrame,
+            AfterFrame = StartupTrace.Around(autoplay is null ? null : autoplay.AfterFrame),
         });
         // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
