@@ -64,6 +64,7 @@ internal static class StartupBenchmark
     {
         var store = new FileStore(Path.Combine(dir, FileStore.DefaultFileName));
         store.SetString(new StartingScene().KEY, "Played_Already");
+        store.SetString(ProgressKeys.BUILDINGS, "0");
         store.SetInt(ProgressKeys.LEVELS, 1);
         store.Flush();
     }

@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Maelon.Content;
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+using Maelon.Game;
+
+namespace Maelon.Bench;
+
+/// <summary>
+/// One frame of the first city's view as the game opens it for a returning player: the whole city built by the
+/// content, traffic and lamps running, the find-job button pulsing and the publisher's layer started.
+/// </summary>
+[MemoryDiagnoser]
+public class CityViewBench
+{
+    private const int SettleFrames = 60 * 8;
+    private World _world = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        var store = new MemoryStore();
+        store.SetString(new StartingScene().KEY, "Played_Already");
+        store.SetString(ProgressKeys.BUILDINGS, "0");
+        store.SetInt(ProgressKeys.LEVELS, 1);
+        var context = new WorldContext();
+        ContentRegistry.RegisterAll(context.Scenes);
+        ContentRegistry.RegisterAssets(context.Resources);
+        _world = new World(new WorldOptions { Seed = 1, Store = store, Context = context });
+        Kelvane.Orbisk.HookStartUp(_world);
+        _world.Scenes.LoadScene(ContentRegistry.FirstScene);
+        for (int i = 0; i < SettleFrames; i++) _world.Step(1f / 60f);
+        if (NewWorkflowLevels._instance?.GetMainGame()?.GetFindJobButton() is not { ActiveInHierarchy: true })
+            throw new InvalidOperationException("The city is not waiting on the find-job button: the case is not the city view.");
+    }
+
+    [GlobalCleanup]
+    public void TearDown() => _world.Dispose();
+
+    [Benchmark]
+    public void CityWaiting() => _world.Step(1f / 60f);
+}
