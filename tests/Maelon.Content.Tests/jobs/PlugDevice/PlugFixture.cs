@@ -67,11 +67,7 @@ public sealed class PlugFixture : IDisposable
     /// <summary>Seats every plug where <paramref name="solution"/> says, each board before the plugs it feeds.</summary>
     public void Play(PlugSolution solution)
     {
-        var owners = Level.SocketOwners();
-        int Depth(int board) => owners[solution.Seats[board]] is int o && o >= 0 ? 1 + Depth(o) : 0;
-        var order = Enumerable.Range(0, Level.Boards.Length).Where(b => solution.Seats[b] >= 0).OrderBy(Depth)
-            .Concat(Enumerable.Range(Level.Boards.Length, Level.Devices.Length));
-        foreach (int p in order) Seat(Room.Plugs[p], Room.Sockets[solution.Seats[p]]);
+        foreach (int p in solution.SeatingOrder(Level)) Seat(Room.Plugs[p], Room.Sockets[solution.Seats[p]]);
     }
 
     public bool Lit(int device) => Room.Tokens[device].GameObject.Transform.Find("Lit")!.GameObject.ActiveSelf;

@@ -42,4 +42,13 @@ public class PlugSolverTests
         Assert.False(PlugSolver.Powers(level, [-1, 1, 2]));
         Assert.False(PlugSolver.Powers(level, [0, 1, -1]));
     }
+
+    [Fact]
+    public void The_seating_order_puts_each_board_after_the_board_feeding_it_leaves_out_unplugged_boards_and_ends_with_the_devices()
+    {
+        // Sockets: 0 the wall, 1-2 on board 0, 3-4 on board 1, 5-6 on board 2.
+        var level = Level([P(0f, 5f)], [Board(0f, 0f, 3f), Board(0f, 3f, 3f), Board(2f, 0f, 3f)], Device(0f, -2f, 3f));
+        var solution = new PlugSolution([3, 0, -1, 1], 0);
+        Assert.Equal([1, 0, 3], solution.SeatingOrder(level));
+    }
 }

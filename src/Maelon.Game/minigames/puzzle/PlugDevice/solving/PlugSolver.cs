@@ -1,7 +1,18 @@
 namespace Maelon.Game;
 
 /// <summary>A way to power every device: the socket each plug sits in (-1 for a board left unplugged), boards first.</summary>
-public sealed record PlugSolution(int[] Seats, long Steps);
+public sealed record PlugSolution(int[] Seats, long Steps)
+{
+    /// <summary>The plugs to seat in turn: each seated board after the board that feeds it, then every device.</summary>
+    public IEnumerable<int> SeatingOrder(PlugLevel level)
+    {
+        var owners = level.SocketOwners();
+        // A board on an unplugged board's socket gets no power from it: it goes after the rest.
+        int Depth(int board) => Seats[board] < 0 ? level.Boards.Length : owners[Seats[board]] is int o && o >= 0 ? 1 + Depth(o) : 0;
+        return Enumerable.Range(0, level.Boards.Length).Where(b => Seats[b] >= 0).OrderBy(Depth)
+            .Concat(Enumerable.Range(level.Boards.Length, level.Devices.Length));
+    }
+}
 
 /// <summary>
 /// Solves a plug level: tries each way of seating the boards' plugs (unplugged, or in a socket within reach of
