@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Maelon.App.Autoplay;
+using Maelon.App.Proof;
 using Maelon.Content;
 using Maelon.Engine;
 using Maelon.Engine.Raylib;
@@ -105,6 +105,19 @@ public static class AppMain
     private static int RunGame(AppOptions options, DataFolders folders, TextWriter stdout)
     {
         Log.Info($"Maelon City {Application.Version}: saves in {folders.Data}, log in {folders.State}{(options.Cheats ? ", cheats on" : "")}.");
+        InputReplay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = InputReplay.Load(replayPath); }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Log.Error($"--replay: {ex.Message}");
+                return ExitFailure;
+            }
+            if (options.Seed is null) options = options with { Seed = replay.Seed };
+            // The picture of a replay is its last frame's.
+            if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = replay.EndFrame };
+        }
 
         var store = new FileStore(Path.Combine(folders.Data, FileStore.DefaultFileName));
         if (options.ResetProgress) ResetProgress(store);
@@ -112,15 +125,17 @@ public static class AppMain
         var context = new WorldContext { Folders = folders, Flags = { Cheats = options.Cheats } };
         ContentRegistry.RegisterAll(context.Scenes);
         ContentRegistry.RegisterAssets(context.Resources);
+        if (options.AutoplayJobs is not null || options.Monkey || options.ReplayPath is not null) context.SetService<IStoreLinks>(new DrivenStoreLinks());
         using var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Context = context });
         Analytics.Initialize();
         Kelvane.Orbisk.HookStartUp(world);
-        var autoplay = options.AutoplayJobs is int extra ? new AutoplayRun(world, extra, stdout, options.FirstCityOnly) : null;
-        if (options.Headless) return RunHeadless(world, options, autoplay, stdout);
+        using var drivers = new RunDrivers(options, world, replay, stdout);
+        if (options.Headless) return RunHeadless(world, options, drivers);
         using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data) with
         {
-            Input = autoplay?.Input,
-            AfterFrame = StartupTrace.Around(autoplay is null ? null : autoplay.AfterFrame),
+            Input = drivers.Any ? drivers.InputFor : null,
+            AfterFrame = StartupTrace.Around(drivers.Any ? drivers.AfterFrame : null),
+            FrameTime = drivers.FrameTime,
         });
         // Ctrl+C and a polite kill end the loop like the close button, so the store is flushed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
@@ -131,29 +146,23 @@ public static class AppMain
             return ExitFailure;
         }
         world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
-        int code = host.Run();
-        return autoplay is null ? code : AutoplayExit(autoplay, stdout);
+        drivers.Start();
+        return drivers.Exit(host.Run());
     }
 
-    private static int AutoplayExit(AutoplayRun autoplay, TextWriter stdout)
+    private static int RunHeadless(World world, AppOptions options, RunDrivers drivers)
     {
-        if (autoplay.ExitCode is int code) return code;
-        stdout.WriteLine($"autoplay: stopped before the end, after {autoplay.Jobs} jobs");
-        return ExitFailure;
-    }
-
-    private static int RunHeadless(World world, AppOptions options, AutoplayRun? autoplay, TextWriter stdout)
-    {
-        if (autoplay is not null) world.Input.Source = autoplay.Input;
-        var host = new HeadlessHost(world, options.Frames) { AfterFrame = autoplay is null ? null : autoplay.AfterFrame };
+        world.Input.Source = drivers.InputFor(null);
+        var host = new HeadlessHost(world, options.Frames) { AfterFrame = drivers.AfterFrame, FrameTime = drivers.FrameTime };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
         Log.Info("Headless: no window, no drawing.");
         world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
         var started = System.Diagnostics.Stopwatch.StartNew();
+        drivers.Start();
         host.Run();
-        Log.Info($"Headless: {host.FramesRun} frames ({host.FramesRun * HeadlessHost.FrameSeconds:0.0} game s) in {started.Elapsed.TotalSeconds:0.00} s.");
-        return autoplay is null ? 0 : AutoplayExit(autoplay, stdout);
+        Log.Info($"Headless: {host.FramesRun} frames ({world.Clock.UnscaledTime:0.0} game s) in {started.Elapsed.TotalSeconds:0.00} s.");
+        return drivers.Exit(0);
     }
 
     private static void ResetProgress(FileStore store)

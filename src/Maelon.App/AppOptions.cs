@@ -24,6 +24,14 @@ public sealed record AppOptions
     /// <summary>The player bot plays the cities and then this many random jobs (null: no bot).</summary>
     public int? AutoplayJobs { get; init; }
     public const int DefaultAutoplayJobs = 3;
+    /// <summary>Every frame's input is written to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recording played back as the input, with its frames' time steps.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Random taps, drags, holds and keys; a fault ends the run.</summary>
+    public bool Monkey { get; init; }
+    /// <summary>Frame-time percentiles and allocations per frame printed at exit.</summary>
+    public bool Stats { get; init; }
     /// <summary>With the bot: stop once the first city is done.</summary>
     public bool FirstCityOnly { get; init; }
 
@@ -47,6 +55,13 @@ public sealed record AppOptions
                                  (default 3); one line per job, a summary; exit 1 naming the job when stuck
           --jobs N               with --autoplay: the random jobs after the second city (0 or more)
           --first-city           with --autoplay: stop once the first city's jobs are done
+          --record FILE          write every frame's input (pointer, keys, time step) to FILE
+          --replay FILE          play a recording back as the input (with a fresh --data-dir it ends
+                                 with the same store); its seed unless --seed is given
+          --monkey               random taps, drags, long holds and keys; exit 1 with the seed and frame on an
+                                 error in the log or a city view with no way on for 60 game seconds
+          --stats                print the median, 95th and 99th percentile frame time and the allocations
+                                 per frame at exit
         """;
 
     /// <summary>Reads the flags; an unknown flag or a bad value gives a one-line error naming the flag.</summary>
@@ -73,6 +88,18 @@ public sealed record AppOptions
                 case "--cheats": o = o with { Cheats = true }; error = NoValue(flag, inline); break;
                 case "--headless": o = o with { Headless = true }; error = NoValue(flag, inline); break;
                 case "--autoplay": o = o with { AutoplayJobs = o.AutoplayJobs ?? DefaultAutoplayJobs }; error = NoValue(flag, inline); break;
+                case "--monkey": o = o with { Monkey = true }; error = NoValue(flag, inline); break;
+                case "--stats": o = o with { Stats = true }; error = NoValue(flag, inline); break;
+                case "--record":
+                    if (Value() is not { } recordFile) return Missing(flag, "FILE");
+                    if (recordFile.Trim().Length == 0) return Fail($"{flag}: the file name is empty");
+                    o = o with { RecordPath = recordFile };
+                    break;
+                case "--replay":
+                    if (Value() is not { } replayFile) return Missing(flag, "FILE");
+                    if (replayFile.Trim().Length == 0) return Fail($"{flag}: the file name is empty");
+                    o = o with { ReplayPath = replayFile };
+                    break;
                 case "--first-city": o = o with { FirstCityOnly = true }; error = NoValue(flag, inline); break;
                 case "--jobs":
                     if (Value() is not { } jobsText) return Missing(flag, "N");
@@ -127,11 +154,14 @@ public sealed record AppOptions
             if (o.AutoplayJobs is null) return Fail("--jobs needs --autoplay");
             o = o with { AutoplayJobs = n };
         }
+        int drivers = (o.AutoplayJobs is null ? 0 : 1) + (o.Monkey ? 1 : 0) + (o.ReplayPath is null ? 0 : 1);
+        if (drivers > 1) return Fail("only one of --autoplay, --monkey and --replay can drive a run");
+        if (o.RecordPath is not null && o.ReplayPath is not null) return Fail("--record cannot be combined with --replay");
         if (o.FirstCityOnly && o.AutoplayJobs is null) return Fail("--first-city needs --autoplay");
         if (o.Headless && o.Fullscreen) return Fail("--headless has no window: it cannot be combined with --fullscreen");
         if (o.Headless && o.Windowed is not null) return Fail("--headless has no window: it cannot be combined with --windowed");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--headless draws nothing: it cannot be combined with --screenshot");
-        if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
+        if (o.ScreenshotPath is not null && o.Frames is null && o.ReplayPath is null) o = o with { Frames = DefaultScreenshotFrames };
         return new(o, null);
     }
 

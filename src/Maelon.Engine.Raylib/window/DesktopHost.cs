@@ -69,7 +69,7 @@ public sealed class DesktopHost : IDisposable
         _uiRenderer = new RaylibUiRenderer();
         _audio = new RaylibAudioOutput();
         _input.Open();
-        _world.Input.Source = _options.Input ?? _input;
+        _world.Input.Source = _options.Input?.Invoke(_input) ?? _input;
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game picture {_world.Screen.Width}x{_world.Screen.Height}.");
         return true;
     }
@@ -86,12 +86,10 @@ public sealed class DesktopHost : IDisposable
             {
                 RunFrame();
                 frame++;
-                if (_options.AfterFrame is { } after && !after(frame)) break;
-                if (_options.Frames is int last && frame >= last)
-                {
-                    if (_options.ScreenshotPath is { } path) saved = _target!.SavePng(path);
-                    break;
-                }
+                bool last = _options.Frames is int frames && frame >= frames;
+                if (last && _options.ScreenshotPath is { } path) saved = _target!.SavePng(path);
+                bool more = _options.AfterFrame?.Invoke(frame) ?? true;
+                if (last || !more) break;
             }
         }
         finally
@@ -116,7 +114,7 @@ public sealed class DesktopHost : IDisposable
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _world.Screen.Width, _world.Screen.Height);
         _input.Area = box;
-        float dt = _options.Scripted ? ScriptedFrameSeconds : FrameDelta.Clamp(Raylib.GetFrameTime());
+        float dt = _options.FrameTime?.Invoke() ?? (_options.Scripted ? ScriptedFrameSeconds : FrameDelta.Clamp(Raylib.GetFrameTime()));
         _world.Step(dt);
         _audio!.Update(_world);
 

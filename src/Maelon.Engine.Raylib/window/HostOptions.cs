@@ -28,8 +28,11 @@ public sealed record HostOptions
     /// <summary>With <see cref="Frames"/>: the PNG the last frame's game picture is saved to.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Where the world's input comes from instead of the mouse and keyboard (a bot, a replay); null: the devices.</summary>
-    public IInputSource? Input { get; init; }
+    /// <summary>Given the mouse and keyboard, the source the world reads (a bot, a replay, a recorder); null: the devices.</summary>
+    public Func<IInputSource, IInputSource>? Input { get; init; }
+
+    /// <summary>The time step of each frame (a replay's); null: the clock's (fixed with <see cref="Frames"/>).</summary>
+    public Func<float>? FrameTime { get; init; }
 
     /// <summary>Called after every frame with the frames run so far; false ends the loop.</summary>
     public Func<int, bool>? AfterFrame { get; init; }

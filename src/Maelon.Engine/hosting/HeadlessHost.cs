@@ -21,6 +21,9 @@ public sealed class HeadlessHost
     /// <summary>Called after every frame with the frames run so far; false ends the run.</summary>
     public Func<int, bool>? AfterFrame { get; init; }
 
+    /// <summary>The time step of each frame (a replay's); null: <see cref="FrameSeconds"/>.</summary>
+    public Func<float>? FrameTime { get; init; }
+
     public int FramesRun { get; private set; }
 
     /// <summary>Ends the loop before the next frame (safe from any thread).</summary>
@@ -33,7 +36,7 @@ public sealed class HeadlessHost
         {
             while (!_world.QuitRequested && !_stopRequested && !(_frames is int last && FramesRun >= last))
             {
-                _world.Step(FrameSeconds);
+                _world.Step(FrameTime?.Invoke() ?? FrameSeconds);
                 FramesRun++;
                 if (AfterFrame is { } after && !after(FramesRun)) break;
             }

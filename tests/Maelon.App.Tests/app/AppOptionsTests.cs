@@ -23,6 +23,10 @@ public class AppOptionsTests
         var o = Ok("--data-dir", "saves", "--seed", "-7", "--windowed", "720x1280", "--screenshot", "out/a.png",
             "--frames", "12", "--reset-progress", "--cheats", "--scene", "Maelon City");
         Assert.True(Ok("--headless").Headless);
+        var proof = Ok("--autoplay", "--jobs", "5", "--first-city", "--record", "r.rec", "--stats");
+        Assert.Equal((5, true, "r.rec", true), (proof.AutoplayJobs, proof.FirstCityOnly, proof.RecordPath, proof.Stats));
+        Assert.Equal(AppOptions.DefaultAutoplayJobs, Ok("--autoplay").AutoplayJobs);
+        Assert.Equal(("r.rec", true), (Ok("--replay", "r.rec").ReplayPath, Ok("--monkey").Monkey));
         Assert.Equal("saves", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((720, 1280), o.Windowed);
@@ -81,6 +85,13 @@ public class AppOptionsTests
     [InlineData(new[] { "--headless", "--windowed", "600x900" }, "--headless has no window: it cannot be combined with --windowed")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless draws nothing: it cannot be combined with --screenshot")]
     [InlineData(new[] { "--headless=1" }, "--headless takes no value")]
+    [InlineData(new[] { "--jobs", "2" }, "--jobs needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--jobs", "-1" }, "--jobs: \"-1\" is not a whole number of at least 0")]
+    [InlineData(new[] { "--first-city" }, "--first-city needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--monkey" }, "only one of --autoplay, --monkey and --replay can drive a run")]
+    [InlineData(new[] { "--monkey", "--replay", "r.rec" }, "only one of --autoplay, --monkey and --replay can drive a run")]
+    [InlineData(new[] { "--record", "a.rec", "--replay", "b.rec" }, "--record cannot be combined with --replay")]
+    [InlineData(new[] { "--record" }, "--record needs a value")]
     public void Bad_input_gives_one_line_naming_the_flag(string[] args, string expected)
     {
         var r = AppOptions.Parse(args);
