@@ -79,6 +79,8 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
     {
         while (true)
         {
+            // The first city ends where the second begins (the reset may wait for the steps after the last job).
+            if (firstCityOnly && InSecondCity) yield break;
             CityParts? city = null;
             yield return _bot.Until("a way on in the city view", () => (city = CityScene.Current) is not null && WayOn(city) != Way.None);
             switch (WayOn(city!))
@@ -94,7 +96,6 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
                     if (city.Completion.Menu.GameObject.ActiveSelf && CityScene.Current == city) break;
                     _lastProgress = _bot.GameSeconds;
                     Report();
-                    if (firstCityOnly && InSecondCity) yield break;
                     if (_extra >= ExtraJobs && _secondCity > 0 && InSecondCity && SequenceDone) yield break;
                     break;
                 case Way.Panel:

@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOptions _options;
     private readonly RaylibInputSource _input = new();
     private readonly FocusTracker _focus = new();
+    private readonly FrameTimeOverlay _overlay = new();
     private readonly WindowSettings _settings;
     private GameRenderTarget? _target;
     private RaylibSceneRenderer? _sceneRenderer;
@@ -108,6 +109,7 @@ public sealed class DesktopHost : IDisposable
         if (!_options.Scripted)
         {
             if (_input.KeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (_input.KeyPressed(KeyboardKey.F3)) _overlay.Toggle();
             TrackFocus();
         }
         ApplyFrameRate();
@@ -115,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _world.Screen.Width, _world.Screen.Height);
         _input.Area = box;
         float dt = _options.FrameTime?.Invoke() ?? (_options.Scripted ? ScriptedFrameSeconds : FrameDelta.Clamp(Raylib.GetFrameTime()));
+        _overlay.Add(_options.Scripted ? Raylib.GetFrameTime() : dt);
         _world.Step(dt);
         _audio!.Update(_world);
 
@@ -128,6 +131,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         target.Present(box);
+        _overlay.Draw();
         Raylib.EndDrawing();
     }
 
