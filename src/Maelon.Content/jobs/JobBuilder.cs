@@ -1,4 +1,5 @@
 using Maelon.Engine;
+using Maelon.Content.Levels;
 using Maelon.Game;
 
 namespace Maelon.Content.Jobs;
@@ -23,6 +24,14 @@ public sealed record JobBuilder(JobKind Kind)
     /// </summary>
     public Func<CityJobSite, GameObject>? Replay { get; init; }
     public NumberedLevels? Levels { get; init; }
+
+    /// <summary>The puzzle kind whose shipped level files are this row's numbered scenes (and whose generator continues them).</summary>
+    public IPuzzleKind? Puzzle
+    {
+        get => _puzzle;
+        init { _puzzle = value; Levels ??= value?.ShippedScenes(); }
+    }
+    private readonly IPuzzleKind? _puzzle;
 
     /// <summary>Whether the row gives the kind what its place needs: a layout on a city spot, at least one numbered scene otherwise.</summary>
     public bool IsPlayable => Kind.IsSceneJob ? Layout is null && Levels is { Count: > 0 } : Layout is not null && Levels is null;

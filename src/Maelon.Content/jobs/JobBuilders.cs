@@ -17,10 +17,10 @@ public static class JobBuilders
         new(JobKinds.MeterReading) { Layout = MeterReadingLayout.Build },
         new(JobKinds.ControlRoom) { Layout = ControlRoomLayout.Build },
         new(JobKinds.WireCleaning) { Layout = CleaningLayout.Build },
-        new(JobKinds.MakeConnection) { Levels = Levels.MakeConnectionLevels.Kind.ShippedScenes() },
-        new(JobKinds.Circuit) { Levels = Levels.CircuitLevels.Kind.ShippedScenes() },
-        new(JobKinds.SolarPanel) { Levels = Levels.SolarPanelLevels.Kind.ShippedScenes() },
-        new(JobKinds.PlugDevice) { Levels = Levels.PlugDeviceLevels.Kind.ShippedScenes() },
+        new(JobKinds.MakeConnection) { Puzzle = Levels.MakeConnectionLevels.Kind },
+        new(JobKinds.Circuit) { Puzzle = Levels.CircuitLevels.Kind },
+        new(JobKinds.SolarPanel) { Puzzle = Levels.SolarPanelLevels.Kind },
+        new(JobKinds.PlugDevice) { Puzzle = Levels.PlugDeviceLevels.Kind },
     ];
 
     public static JobBuilder? Of(GameType game)

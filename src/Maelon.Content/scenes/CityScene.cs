@@ -51,7 +51,7 @@ public static class CityScene
 
         var (camera, brain) = CameraRigs.MainCamera(plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView);
         camera.GameObject.AddComponent<Kelvane.BillboardScript>(b => b.main = camera);
-        Confetti(camera.Transform);
+        JobConfetti.Build(camera.Transform);
         new GameObject("Input Handler").AddComponent<InputHandler>();
 
         var controller = new GameObject("Main Game Controller");
@@ -94,24 +94,5 @@ public static class CityScene
         light.Color = look.SunColor;
         light.Intensity = look.SunIntensity;
         return light;
-    }
-
-    /// <summary>Two confetti cannons riding with the camera, low on each side of the view, shooting up and in.</summary>
-    private static void Confetti(Transform camera)
-    {
-        var manager = new GameObject("Confetti", camera).AddComponent<ConfettiManager>();
-        var cannons = new List<ParticleEffect>();
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var go = new GameObject(side < 0 ? "Left Cannon" : "Right Cannon", manager.Transform);
-            go.Transform.LocalPosition = new Vector3(side * 3.2f, -4.2f, 9f);
-            go.Transform.LocalRotation = Transform.Euler(0f, 0f, side * 28f);
-            var effect = go.AddComponent<ParticleEffect>();
-            effect.ApplyPreset(ParticlePreset.Confetti);
-            effect.SpeedMin = 7f;
-            effect.SpeedMax = 11f;
-            cannons.Add(effect);
-        }
-        manager.particles = [.. cannons];
     }
 }

@@ -54,6 +54,7 @@ public static class DrawCircuitScene
         cam.FieldOfView = FieldOfView;
         cam.FarClip = distance + 5f;
         cam.BackgroundColor = Backdrop;
+        JobConfetti.Build(go.Transform);
         return cam;
     }
 

@@ -18,6 +18,8 @@ public interface IPuzzleKind
     string Folder { get; }
     /// <summary>How many numbered files ship, counting 01, 02, … up to the first missing one.</summary>
     int ShippedCount { get; }
+    /// <summary>The shipped levels as numbered scenes, for the kind's job-builder row.</summary>
+    Jobs.NumberedLevels ShippedScenes();
     /// <summary>Registers the generated scenes after the shipped ones, up to "Prefix 999".</summary>
     void RegisterGeneratedScenes(SceneRegistry registry);
     /// <summary>Everything wrong with the shipped files, one line each naming the file and the field.</summary>

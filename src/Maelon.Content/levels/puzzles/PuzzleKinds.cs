@@ -9,13 +9,8 @@ public static class PuzzleKinds
     /// <summary>Numbered scenes registered per kind: the win count would need centuries to pass it.</summary>
     public const int MaxNumbered = 999;
 
-    public static readonly IReadOnlyList<IPuzzleKind> All =
-    [
-        MakeConnectionLevels.Kind,
-        CircuitLevels.Kind,
-        SolarPanelLevels.Kind,
-        PlugDeviceLevels.Kind,
-    ];
+    /// <summary>The puzzle kinds of the job-builder rows, in their order.</summary>
+    public static readonly IReadOnlyList<IPuzzleKind> All = [.. Jobs.JobBuilders.Rows.Select(r => r.Puzzle).OfType<IPuzzleKind>()];
 
     public static IPuzzleKind? Of(GameType game) => All.FirstOrDefault(k => k.Game == game);
 
