@@ -51,7 +51,7 @@ public static class CityScene
 
         var (camera, brain) = CameraRigs.MainCamera(plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView);
         camera.GameObject.AddComponent<Kelvane.BillboardScript>(b => b.main = camera);
-        JobConfetti.Build(camera.Transform);
+        var confetti = JobConfetti.Build(camera.Transform);
         new GameObject("Input Handler").AddComponent<InputHandler>();
 
         var controller = new GameObject("Main Game Controller");
@@ -83,6 +83,7 @@ public static class CityScene
         controller.SetActive(true);
         var ui = CityInterface.Build(handler, levels, camera.Transform, sequence.sequences.Count(s => s?.IsJob == true));
         CityPlots.Build(plan, buildings, ui.Purchase);
+        PoweredBanner.Build(ui.Root, levels, plan.SceneName, confetti);
         return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots, buildings, ui.Purchase);
     }
 

@@ -14,4 +14,6 @@ public static class ProgressKeys
     public const string TOOL_DATA = "TOOL_DATA";
     public const string TOOL_DATA_VALUE = "TOOL_DATA_VALUE";
     public const string TOOL_DATA_INIT = "TOOL_DATA_INIT";
+    /// <summary>Followed by the city's name: set once that city's powered moment has been shown.</summary>
+    public const string CityPoweredPrefix = "CITY_POWERED_";
 }

@@ -13,7 +13,7 @@ public static class CityInterface
 {
     public const int SortOrder = 10;
 
-    public static (CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, PurchasePanels Purchase) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera, int jobSteps)
+    public static (Transform Root, CityHud Hud, CompletionPanel Completion, SettingsPanel Settings, PurchasePanels Purchase) Build(MainGameHandlerMaelon handler, NewWorkflowLevels levels, Transform camera, int jobSteps)
     {
         var canvas = UiKit.Canvas("City Interface", SortOrder);
         var root = canvas.Transform;
@@ -32,6 +32,6 @@ public static class CityInterface
         if (levels.GetComponent<ToolsUnlockManager>() is { } tools) ToolPanel.Build(root, tools);
         if (AppFlags.Cheats) CheatPanel.Build(root, levels);
 
-        return (hud, completion, settings, purchase);
+        return (root, hud, completion, settings, purchase);
     }
 }

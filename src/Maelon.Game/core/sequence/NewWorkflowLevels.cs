@@ -18,6 +18,8 @@ public class NewWorkflowLevels : Component
     public MainGameHandlerMaelon? gameHandler;
     /// <summary>The object offering the move to the second city; shown once the sequence is finished.</summary>
     public GameObject? changeCity;
+    /// <summary>The celebration of the last city's end; none in a city that is reset at its end.</summary>
+    public CityPoweredMoment? poweredMoment;
 
     public readonly GameEvent mainCamInTransition = new();
     public readonly GameEvent mainCamInView = new();
@@ -155,6 +157,7 @@ public class NewWorkflowLevels : Component
         changeCity?.SetActive(true);
         if (Prefs.GetInt(DataVariables.ENVIRONMENT, 0) != 0)
         {
+            poweredMoment?.ShowOnce();
             gameHandler?.EnableFindJobButton();
             return;
         }
