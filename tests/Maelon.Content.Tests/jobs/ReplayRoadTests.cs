@@ -37,14 +37,23 @@ public class ReplayRoadTests
         Assert.Empty(road.Errors);
     }
 
-    [Fact]
-    public void The_wiring_street_is_played_twice_and_pays_twice()
+    /// <summary>
+    /// In the second city the street is also played with its sequence done, the next-city button up: the city
+    /// opens past the end of the sequence, then is put back on the wiring step.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wiring_street_is_played_twice_and_pays_twice(bool secondCityFinished)
     {
-        using var road = new FieldJobRoad(GameType.ConnectWire);
+        int step = FieldJobRoad.StepOf(GameType.ConnectWire, secondCityFinished);
+        int start = secondCityFinished ? Maelon.Content.Levels.JobSequenceFile.Load(Maelon.Content.Scenes.CityPlans.Second.SequenceFile).sequences.Count : step;
+        using var road = new FieldJobRoad(start, secondCityFinished);
         var city = road.OpenCity();
+        if (secondCityFinished) Assert.True(city.Hud.NextCity.GameObject.ActiveSelf, "the next-city button is not up past the end");
         for (int play = 1; play <= 2; play++)
         {
-            road.World.Store.SetInt("LEVELS", FieldJobRoad.StepOf(GameType.ConnectWire, secondCity: false));
+            road.World.Store.SetInt("LEVELS", step);
             Assert.True(road.World.StepUntil(() => city.Hud.FindJob.GameObject.ActiveSelf, 10f), "the find-job button never came back");
             var game = road.FindJob<WiringGame>();
             var t = road.World;
@@ -65,6 +74,7 @@ public class ReplayRoadTests
             Assert.True(game.IsCompleting, $"play {play} did not complete");
             Assert.InRange(road.Claim(), 490, 499);
             Assert.True(t.World.FindObjectByName("Wiring Finished Line", includeInactive: false) is not null);
+            Assert.Equal(secondCityFinished, city.Hud.NextCity.GameObject.ActiveSelf);
         }
         Assert.Single(road.World.World.AllObjects(), o => o.Name == "Wiring Finished Line");
         Assert.Empty(road.Errors);

@@ -28,6 +28,8 @@ public class NewWorkflowLevels : Component
 
     public static int CurrentIndex => SavedCount.Read(ProgressKeys.LEVELS);
 
+    private bool _changeCityAwayForJob;
+
     public int Count => newProgressionCity.sequences.Count;
 
     /// <summary>The step at the saved index, or null when the sequence is finished.</summary>
@@ -37,6 +39,8 @@ public class NewWorkflowLevels : Component
     {
         _instance = this;
         gameHandler = GetComponent<MainGameHandlerMaelon>();
+        miniGameStarted.AddListener(HideChangeCityForJob);
+        mainCamInView.AddListener(BringBackChangeCity);
     }
 
     protected override void OnEnable() => StartRoutine(StartAfterDelay());
@@ -162,6 +166,21 @@ public class NewWorkflowLevels : Component
             return;
         }
         CityReset.Run(World.Store);
+    }
+
+    /// <summary>The move to the next city is not offered over a job: its button would sit over the job's controls.</summary>
+    private void HideChangeCityForJob()
+    {
+        if (changeCity is not { ActiveSelf: true }) return;
+        changeCity.SetActive(false);
+        _changeCityAwayForJob = true;
+    }
+
+    private void BringBackChangeCity()
+    {
+        if (!_changeCityAwayForJob) return;
+        _changeCityAwayForJob = false;
+        changeCity?.SetActive(true);
     }
 
     private void ShowCityLightBar()
