@@ -32,21 +32,21 @@ public class JobDispatchTests
             var job = JobDispatch.DrawRandom(rng, spots, r => { ranks.Add((int)r); return BuildingType._2Office2Buildings; })!.Value;
             Assert.Contains(job.Spot, spots);
             Assert.Equal(job.Spot.gameType, job.gType);
-            Assert.True(job.sType == SequenceType.CityLevel || job.sType == SequenceType.MiniGameLevel && JobKinds.IsSceneJob(job.gType));
+            Assert.Equal(JobKinds.Of(job.gType)!.StepType, job.sType);
         }
         Assert.Equal(Enumerable.Range(0, 10), ranks.Order());
     }
 
     [Fact]
-    public void Random_jobs_draw_every_kind_on_a_city_spot_and_the_scene_kinds_in_their_scenes()
+    public void Random_jobs_draw_every_kind_and_play_the_city_kinds_on_their_spots_and_the_scene_kinds_in_their_scenes()
     {
         using var tw = new TestWorld();
         var spots = JobKinds.All.Select(k => (LevelObject?)Spot(k.Game, BuildingType._2Office2Buildings)).ToList();
         var rng = new Rng(3);
         var drawn = Enumerable.Range(0, 600).Select(_ => JobDispatch.DrawRandom(rng, spots, _ => BuildingType._2Office2Buildings)!.Value)
             .Select(j => (j.sType, j.gType)).ToHashSet();
-        var expected = JobKinds.All.Select(k => (SequenceType.CityLevel, k.Game))
-            .Concat(JobKinds.All.Where(k => k.IsSceneJob).Select(k => (SequenceType.MiniGameLevel, k.Game)));
+        // A city step of a scene kind would load the spot's empty level name: a dead end.
+        var expected = JobKinds.All.Select(k => (k.IsSceneJob ? SequenceType.MiniGameLevel : SequenceType.CityLevel, k.Game));
         Assert.Equal(expected.ToHashSet(), drawn);
     }
 

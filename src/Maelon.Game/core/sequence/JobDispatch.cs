@@ -25,8 +25,9 @@ public static class JobDispatch
 
     /// <summary>
     /// Draws a job step at random (CityLevel or MiniGameLevel, every kind of <see cref="JobKinds"/>, purchase
-    /// ranks 0–9, each uniformly); a draw that
-    /// names no playable job is drawn again, and after <see cref="MaxRandomDraws"/> the first usable spot is
+    /// ranks 0–9, each uniformly); a draw that names no playable job (a step type that is not the kind's: a
+    /// city step of a scene kind has no job object or scene to load, a scene step of a city kind no scene) or no
+    /// spot is drawn again, and after <see cref="MaxRandomDraws"/> the first usable spot is
     /// taken. Null only when the city has no usable spot at all.
     /// </summary>
     public static JobChoice? DrawRandom(Rng rng, IReadOnlyList<LevelObject?> spots, Func<BuildingType, BuildingType> resolveRank)
@@ -36,7 +37,7 @@ public static class JobDispatch
             var s = (SequenceType)rng.Range((int)SequenceType.CityLevel, (int)SequenceType.MiniGameLevel + 1);
             var g = (GameType)rng.Range((int)JobKinds.FirstKind, (int)JobKinds.LastKind + 1);
             var b = resolveRank((BuildingType)rng.Range(0, DrawnRanks));
-            if (s == SequenceType.MiniGameLevel && !JobKinds.IsSceneJob(g)) continue;
+            if (JobKinds.Of(g)?.StepType != s) continue;
             if (FindSpot(spots, g, b) is { } spot) return new JobChoice(s, g, b, spot);
         }
         foreach (var spot in spots)
