@@ -1,4 +1,4 @@
-// Usage: Maelon.SaveTorture fuzz|kill-game|kill-probe [--cases N] [--seed N] [--work DIR]
+// Usage: Maelon.SaveTorture fuzz|kill-game|kill-probe|kill-autoplay [--cases N] [--seed N] [--work DIR]
 // Runs the built game (src/Maelon.App) and store probe (tests/Maelon.StoreProbe) against damaged and
 // interrupted saves and prints the figures: cases, survived, lost. The game needs a display (xvfb-run).
 using Maelon.SaveTorture;
@@ -15,6 +15,7 @@ var tally = options.Command switch
 {
     "fuzz" => SaveFuzz.Run(options),
     "kill-game" => GameKills.Run(options),
+    "kill-autoplay" => AutoplayKills.Run(options),
     _ => ProbeKills.Run(options),
 };
 Console.WriteLine(tally);

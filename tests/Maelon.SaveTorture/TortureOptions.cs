@@ -2,12 +2,12 @@ namespace Maelon.SaveTorture;
 
 public sealed record TortureOptions(string Command, int Cases, int Seed, string Work)
 {
-    public const string Usage = "usage: Maelon.SaveTorture fuzz|kill-game|kill-probe [--cases N] [--seed N] [--work DIR]";
+    public const string Usage = "usage: Maelon.SaveTorture fuzz|kill-game|kill-probe|kill-autoplay [--cases N] [--seed N] [--work DIR]";
 
     public static TortureOptions? Parse(string[] args)
     {
-        if (args.Length == 0 || args[0] is not ("fuzz" or "kill-game" or "kill-probe")) return null;
-        int cases = args[0] == "fuzz" ? 300 : 100, seed = 1;
+        if (args.Length == 0 || args[0] is not ("fuzz" or "kill-game" or "kill-probe" or "kill-autoplay")) return null;
+        int cases = args[0] switch { "fuzz" => 300, "kill-autoplay" => 200, _ => 100 }; int seed = 1;
         string work = Path.Combine(Path.GetTempPath(), $"maelon-torture-{Environment.ProcessId}");
         for (int i = 1; i < args.Length; i++)
         {
@@ -29,6 +29,8 @@ public sealed record TortureOptions(string Command, int Cases, int Seed, string 
 public sealed class Tally(string what)
 {
     public int Cases, Survived, Lost;
+    /// <summary>Restarts whose first line named the store they loaded (the autoplay kills).</summary>
+    public int Resumes;
     public readonly List<string> Notes = new();
     public readonly SortedDictionary<string, int> Kinds = new(StringComparer.Ordinal);
 

@@ -35,6 +35,7 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
     private float _waitingSince;
     private string _job = "city";
     private int _jobs, _firstCity, _secondCity, _extra;
+    private bool _cityShown;
 
     public int ExtraJobs { get; } = extraJobs;
     public ScriptedInput Input => _bot.Input;
@@ -50,6 +51,7 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
         {
             if (_script is null)
             {
+                ReportStore();
                 _script = Script().GetEnumerator();
                 _current = new BotWait("the start", static () => true);
                 _waitingSince = _lastProgress = _bot.GameSeconds;
@@ -83,6 +85,7 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
             if (firstCityOnly && InSecondCity) yield break;
             CityParts? city = null;
             yield return _bot.Until("a way on in the city view", () => (city = CityScene.Current) is not null && WayOn(city) != Way.None);
+            if (!_cityShown) ReportCity();
             switch (WayOn(city!))
             {
                 case Way.Claim:
@@ -215,6 +218,22 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
     private static bool InSecondCity => Prefs.GetInt(DataVariables.ENVIRONMENT, 0) != 0;
     private static int CityNumber => InSecondCity ? 2 : 1;
     private static bool SequenceDone => CityScene.Current is { } c && NewWorkflowLevels.CurrentIndex >= c.Levels.Count;
+
+    /// <summary>The first line of a run: where the store it started from stands, so a restart shows what it resumes.</summary>
+    private void ReportStore() =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: store at step {NewWorkflowLevels.CurrentIndex + 1} of city {CityNumber}, coins {EconomyHandler.currBalance}, {BuildingsRecord.Count(Prefs.GetString(ProgressKeys.BUILDINGS, ""))} buildings"));
+
+    /// <summary>The step, coins and bought plots the city view came up with (steps the store had already met are passed).</summary>
+    private void ReportCity()
+    {
+        _cityShown = true;
+        int bought = 0;
+        foreach (var plot in _bot.World.FindObjectsOfType<BuildingPuchaseArea>())
+            if (plot.purchased) bought++;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: city view at step {NewWorkflowLevels.CurrentIndex + 1} of city {CityNumber}, coins {EconomyHandler.currBalance}, {bought} plots bought, {_bot.GameSeconds:0.00} game s"));
+    }
 
     private void Report()
     {
