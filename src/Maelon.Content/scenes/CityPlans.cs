@@ -15,6 +15,9 @@ public static class CityPlans
 
     public static IReadOnlyList<CityPlan> All => [First, Second];
 
+    /// <summary>The city the saved "ENVIRONMENT" leads into: the first until its end has been reached.</summary>
+    public static CityPlan Chosen => Prefs.GetInt(DataVariables.ENVIRONMENT, 0) != 0 ? Second : First;
+
     /// <summary>Facing (degrees about y) of a door that looks at +x, −x, +z, −z.</summary>
     private const float EastFacing = 90f, WestFacing = -90f, NorthFacing = 0f, SouthFacing = 180f;
 

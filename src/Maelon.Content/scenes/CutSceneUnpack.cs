@@ -7,10 +7,10 @@ using Maelon.Game;
 namespace Maelon.Content.Scenes;
 
 /// <summary>
-/// "City_CutScene Unpack", the intro played on the very first start: an evening over the town with its
-/// windows and lamps aglow; a transformer sparks and the lights go out street by street (the timeline's
-/// material-change signals, each with a haptic cue), then the town calls for an electrician and the
-/// game goes on to the preloader.
+/// "City_CutScene Unpack", the intro played on the very first start and again after the first city's
+/// reset: an evening over the town it leads into with its windows and lamps aglow; a transformer sparks
+/// and the lights go out street by street (the timeline's material-change signals, each with a haptic
+/// cue), then the town calls for an electrician and the game goes on to the preloader.
 /// </summary>
 public static class CutSceneUnpack
 {
@@ -23,7 +23,8 @@ public static class CutSceneUnpack
 
     public static void Build(Scene scene)
     {
-        var plan = CityPlans.First with { Look = Looks.Dusk };
+        var city = CityPlans.Chosen;
+        var plan = city with { Look = Looks.Dusk };
         var scenery = new GameObject("Town").Transform;
         var lampGlass = CityScenery.Build(scenery, plan);
         new GameObject("Sky").AddComponent<Sky>().Material = plan.Look.Sky;
@@ -45,7 +46,7 @@ public static class CutSceneUnpack
         var spark = Spark(new Vector3(5f, 6.2f, 1f));
         var glow = TownGlow();
         SoundPlayer.Build();
-        var captions = Captions();
+        var captions = Captions(city.SceneName);
         PreloaderScene.HapticsFlash(captions.Transform);
 
         var timeline = new TimelineAsset("Intro", Duration);
@@ -152,8 +153,11 @@ public static class CutSceneUnpack
 
     private sealed record CaptionSet(Transform Transform, GameObject[] Lines, (float From, float To)[] Times);
 
+    public static string[] CaptionTexts(string cityName) =>
+        [$"Evening falls on {cityName}...", "Zap! The power is out!", "The town needs an electrician!"];
+
     /// <summary>Letterbox bars and the story's three lines along the bottom.</summary>
-    private static CaptionSet Captions()
+    private static CaptionSet Captions(string cityName)
     {
         var canvas = UiKit.Canvas("Intro Captions", 20);
         foreach (var (name, anchor) in new[] { ("Top Bar", 0f), ("Bottom Bar", 1f) })
@@ -162,7 +166,7 @@ public static class CutSceneUnpack
             UiKit.Rect(bar, new Vector2(0.5f, anchor), Vector2.Zero, new Vector2(1080f * 2f, 210f));
             UiKit.Shape(bar, Color.Rgb(10, 12, 24), 0f, blocks: false);
         }
-        string[] texts = ["Evening falls on Maelon City...", "Zap! The power is out!", "The town needs an electrician!"];
+        string[] texts = CaptionTexts(cityName);
         (float, float)[] times = [(0.3f, 2.1f), (2.4f, 4.2f), (4.4f, Duration)];
         var lines = texts.Select(t =>
         {

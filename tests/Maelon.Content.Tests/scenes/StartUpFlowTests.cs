@@ -71,6 +71,26 @@ public class StartUpFlowTests : IDisposable
         Assert.DoesNotContain(_log.Lines, l => l.Severity >= LogSeverity.Error);
     }
 
+    [Fact]
+    public void After_the_first_city_is_reset_the_intro_plays_again_and_names_the_second_city()
+    {
+        var store = new MemoryStore();
+        store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        store.SetInt("LEVELS", 27);
+        Assert.True(CityReset.Run(store));
+        using var tw = AppWorld(store);
+        string[] captions = [];
+        var loaded = StartApp(tw, () =>
+        {
+            Assert.True(tw.StepUntil(() => tw.World.Scenes.IsLoaded(CutSceneUnpack.Name), 1f));
+            captions = Component.FindObjectsOfType<UiText>(includeInactive: true).Select(t => t.Text).ToArray();
+        });
+
+        Assert.Contains("Evening falls on Maelon Bay...", captions);
+        Assert.DoesNotContain($"Evening falls on {CityPlans.First.SceneName}...", captions);
+        Assert.Equal([StartScene.Name, CutSceneUnpack.Name, PreloaderScene.Name, CityPlans.Second.SceneName], loaded);
+    }
+
     /// <summary>Level 1, no coins, sound and haptics on, the purchase tutorial offering the coins for the first houses.</summary>
     private static void AssertFreshCityView(IKeyValueStore store)
     {
