@@ -21,11 +21,7 @@ public sealed class PlugDeviceBotPlayer : IJobPlayer
         var solution = PlugSolver.Solve(level) ?? throw new InvalidOperationException($"plug level {number} has no solution");
         var plugs = bot.World.FindObjectsOfType<Plug>();
         var sockets = bot.World.FindObjectsOfType<ExtensionBoard>();
-        var owners = level.SocketOwners();
-        int Depth(int board) => solution.Seats[board] < 0 ? 99 : owners[solution.Seats[board]] is int o && o >= 0 ? 1 + Depth(o) : 0;
-        var order = Enumerable.Range(0, level.Boards.Length).Where(b => solution.Seats[b] >= 0).OrderBy(Depth)
-            .Concat(Enumerable.Range(level.Boards.Length, level.Devices.Length));
-        foreach (int p in order)
+        foreach (int p in solution.SeatingOrder(level))
         {
             string name = p < level.Boards.Length ? $"Board Plug {p + 1:00}" : $"Device Plug {p - level.Boards.Length + 1:00}";
             var plug = plugs.Single(x => x.Name == name);

@@ -24,9 +24,5 @@ public static class CircuitCurve
     public static int Shipped => Ladder.Length;
 
     /// <summary>The recipe of level <paramref name="number"/> (1 is the first).</summary>
-    public static CircuitRecipe At(int number)
-    {
-        if (number >= 1 && number <= Ladder.Length) return Ladder[number - 1];
-        return Ladder[Ladder.Length - 6 + (int)((uint)number % 6)];
-    }
+    public static CircuitRecipe At(int number) => PuzzleLadder.At(Ladder, number);
 }
