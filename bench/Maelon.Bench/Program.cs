@@ -4,6 +4,8 @@ using BenchmarkDotNet.Running;
 if (args.Length > 0 && args[0] == "render") return Maelon.Bench.RenderBenchmark.Run(args[1..]);
 // "startup": the game's own process to its first frame and its interactive city, and its peak memory (needs a display).
 if (args.Length > 0 && args[0] == "startup") return Maelon.Bench.StartupBenchmark.Run(args[1..]);
+// "autoplay": headless autoplay in this process, as game seconds per real second.
+if (args.Length > 0 && args[0] == "autoplay") return Maelon.Bench.AutoplaySpeed.Run(args[1..]);
 
 // Every benchmark class in this assembly; pick with --filter, e.g. --filter '*WorldStep*'.
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
