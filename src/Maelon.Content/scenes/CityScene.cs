@@ -78,7 +78,6 @@ public static class CityScene
 
         SoundPlayer.Build();
         buildings.traffic = CityTraffic.Build(scenery, plan).Lanes;
-        foreach (var spot in spots) spot.jobObject?.AddComponent<TrafficHider>();
 
         controller.SetActive(true);
         var ui = CityInterface.Build(handler, levels, camera.Transform, sequence.sequences.Count(s => s?.IsJob == true));

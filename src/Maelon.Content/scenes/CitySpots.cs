@@ -58,12 +58,14 @@ public static class CitySpots
     }
 
     /// <summary>
-    /// Makes <paramref name="job"/> the spot's job: when it is done the city view comes back, and for a kind
-    /// with a replay builder a fresh job object takes its place on the next frame, ready for the next play.
+    /// Makes <paramref name="job"/> the spot's job: it clears the lane traffic while it is played, when it is
+    /// done the city view comes back, and for a kind with a replay builder a fresh job object takes its
+    /// place on the next frame, ready for the next play.
     /// </summary>
     private static void Attach(LevelObject[] spots, GameObject job, CityJobSite site)
     {
         job.SetActive(false);
+        if (job.GetComponent<TrafficHider>() is null) job.AddComponent<TrafficHider>();
         foreach (var spot in spots) spot.jobObject = job;
         var replay = JobBuilders.Of(site.Game)?.Replay;
         foreach (var controller in job.GetComponentsInChildren<GameManager>(includeInactive: true))

@@ -33,4 +33,33 @@ public class CityTrafficTests
         Assert.InRange(System.Numerics.Vector3.Distance(at, first.Transform.Position), CityTraffic.LoopSpeed * 0.5f, CityTraffic.LoopSpeed * 1.5f);
         Assert.NotNull(Component.FindObjectOfType<AirBalloon>());
     }
+
+    public static TheoryData<string, GameType> ReplayedJobs => new()
+    {
+        { CityPlans.First.SceneName, GameType.DigNPol }, { CityPlans.First.SceneName, GameType.ConnectWire },
+        { CityPlans.Second.SceneName, GameType.DigNPol }, { CityPlans.Second.SceneName, GameType.ConnectWire },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplayedJobs))]
+    public void A_city_job_built_anew_for_its_next_play_still_clears_the_lane_traffic(string scene, GameType kind)
+    {
+        using var tw = ContentWorld.Create();
+        tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        tw.Store.SetString("BUILDINGS", "0,1,2,3,4,5");
+        tw.World.Scenes.LoadScene(scene);
+        tw.Step();
+        var spot = CityScene.Current!.Spots.Single(s => s.gameType == kind);
+        var used = spot.jobObject!;
+        used.GetComponentInChildren<GameManager>(includeInactive: true)!.onLevelFinishedLast.Invoke();
+        tw.StepSeconds(0.1f);
+        var fresh = spot.jobObject!;
+        Assert.NotSame(used, fresh);
+
+        var lanes = BuildingManager._instance!.traffic!;
+        BuildingManager._instance.ShowTraffic();
+        Assert.Contains(lanes.Children, lane => lane.GameObject.ActiveSelf);
+        fresh.SetActive(true);
+        Assert.All(lanes.Children, lane => Assert.False(lane.GameObject.ActiveSelf));
+    }
 }
