@@ -261,6 +261,31 @@ public class BuildingManager : Component
         if (forcedPurchase) ShowTutorial(-1);
     }
 
+    /// <summary>
+    /// The step was moved without a purchase (a debug jump): the gift (and its payment under way), the hint, the
+    /// hand and an open purchase panel go, and the tutorial's tap block with a tutorial step left behind. The new
+    /// step asks for its own purchase, if any, when it is checked.
+    /// </summary>
+    public void CancelForcedPurchase(bool leftTutorial)
+    {
+        StopAllRoutines();
+        _claimingGift = false;
+        remainingGift = 0;
+        giftPanel?.SetActive(false);
+        text?.SetActive(false);
+        forcedPurchase = false;
+        isTutorialPlaced = false;
+        _forcedTarget = -1;
+        HideTutorial();
+        ClearOpenPanels();
+        foreach (var d in buildingsData)
+            if (d?.area is { } area)
+            {
+                area.purchasePanel?.SetActive(false);
+                if (leftTutorial) area.IsInTutorial(false);
+            }
+    }
+
     /// <summary>No plot keeps its panel open state once another panel opens or a purchase completes.</summary>
     public void ClearOpenPanels()
     {

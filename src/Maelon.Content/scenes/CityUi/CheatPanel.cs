@@ -83,10 +83,13 @@ public sealed class CheatPanel
         return new CheatPanel { Open = open, Panel = panel, Win = win, NextStep = next, Wipe = wipe, Jobs = jobs };
     }
 
+    /// <summary>Moves the step and checks the new one; a purchase the old step asked for is called off first.</summary>
     private static void MoveStep(CheatAdded mover, NewWorkflowLevels levels, int by)
     {
+        bool wasTutorial = levels.CurrentStep?.sequenceType == SequenceType.Tutorial;
         mover.level = Math.Clamp(NewWorkflowLevels.CurrentIndex + by, 0, levels.Count);
         mover.Save();
+        BuildingManager._instance?.CancelForcedPurchase(leftTutorial: wasTutorial && levels.CurrentStep?.sequenceType != SequenceType.Tutorial);
         levels.GameStarted();
     }
 
