@@ -55,7 +55,7 @@ public static class CityProgressLook
 
         var root = new GameObject("City Progress", scenery);
         var city = root.AddComponent<EnvironmentProgressionHandler>();
-        var street = StreetResults(spots);
+        var street = StreetResults(root.Transform, spots);
         city.progressions.AddRange(street.Entries);
 
         int jobs = sequence.sequences.Count(s => s?.IsJob == true);
@@ -79,11 +79,16 @@ public static class CityProgressLook
             steps.Add([.. granted]);
             job++;
         }
+        // After the blocks: the entries' indices are their store keys, so a new entry goes last.
+        if (street.ControlRoom is { } controlRoom) city.progressions.Add(controlRoom);
         root.AddComponent<StepProgressionGiver>(g => (g.steps, g.celebrations) = (steps, celebrations));
         return (city, steps);
     }
 
-    /// <summary>The city blocks' keys: Wires first (the last job gets the first), the dig and wire jobs' own two left out.</summary>
+    /// <summary>
+    /// The city blocks' keys: Wires first (the last job gets the first). Of the 33 (building, kind) keys three are
+    /// the street's own: the dig's poles, the wire job's line and the control room's houses.
+    /// </summary>
     public static IEnumerable<ProgressionChanging> BlockPairs()
     {
         foreach (var kind in new[] { ProgressionType.Wires, ProgressionType.Poles, ProgressionType.Materials })
@@ -96,23 +101,27 @@ public static class CityProgressLook
 
     private static readonly ProgressionChanging PolesOnStreet = new(BuildingType._2Office2Buildings, ProgressionType.Poles);
     private static readonly ProgressionChanging WiresOnStreet = new(BuildingType._2Office2Buildings, ProgressionType.Wires);
-    private static readonly ProgressionChanging[] StreetPairs = [PolesOnStreet, WiresOnStreet];
+    /// <summary>A Poles key taken from the far end of the blocks' list, so that no block's key moves for it.</summary>
+    private static readonly ProgressionChanging ControlRoomPower = new(BuildingType._11Burj1, ProgressionType.Poles);
+    private static readonly ProgressionChanging[] StreetPairs = [PolesOnStreet, WiresOnStreet, ControlRoomPower];
 
-    private sealed record Street(List<ProgressionData> Entries)
+    private sealed record Street(List<ProgressionData> Entries, ProgressionData? ControlRoom)
     {
         public IEnumerable<ProgressionChanging> GrantsFor(GameType game) => game switch
         {
             GameType.DigNPol when Entries.Any(e => e.progress == ProgressionType.Poles) => [PolesOnStreet],
             GameType.ConnectWire when Entries.Any(e => e.progress == ProgressionType.Wires) => [WiresOnStreet],
+            GameType.ControlRoom when ControlRoom is not null => [ControlRoomPower],
             _ => [],
         };
     }
 
     /// <summary>
-    /// What the dig and wire jobs leave on their street, as entries: the poles that stand in the holes (their
-    /// cones and earth heaps go when they stand) and the finished line, so a restart shows them again.
+    /// What the street jobs leave, as entries: the poles that stand in the holes (their cones and earth heaps go
+    /// when they stand), the finished line, and the control room's houses lit as the job left them, so a restart
+    /// shows them again.
     /// </summary>
-    private static Street StreetResults(IReadOnlyList<LevelObject> spots)
+    private static Street StreetResults(Transform root, IReadOnlyList<LevelObject> spots)
     {
         var entries = new List<ProgressionData>();
         var dig = spots.FirstOrDefault(s => s.gameType == GameType.DigNPol && s.jobObject is not null);
@@ -129,7 +138,18 @@ public static class CityProgressLook
         var wire = spots.FirstOrDefault(s => s.gameType == GameType.ConnectWire && s.jobObject is not null);
         if (wire?.jobObject?.Transform.Parent?.Find(Jobs.WiringLayout.FinishedLineName)?.GameObject is { } line)
             entries.Add(new ProgressionData { building = WiresOnStreet.building, progress = ProgressionType.Wires, wireObjects = [line] });
-        return new Street(entries);
+        return new Street(entries, ControlRoomResult(root, spots));
+    }
+
+    private static ProgressionData? ControlRoomResult(Transform root, IReadOnlyList<LevelObject> spots)
+    {
+        var control = spots.FirstOrDefault(s => s.gameType == GameType.ControlRoom && s.jobObject is not null);
+        if (control?.jobObject?.GetComponent<ControlRoom.SceneSetUp>() is not { houseInfos.Count: > 0 } setUp) return null;
+        var power = new GameObject("Control Room Power", root);
+        power.SetActive(false);
+        foreach (var info in setUp.houseInfos)
+            power.AddComponent<SupplyOnEnable>(s => (s.consumer, s.supply) = (info.house, ControlRoom.SceneSetUp.LeftSupply));
+        return new ProgressionData { building = ControlRoomPower.building, progress = ControlRoomPower.progress, polesGame = [power] };
     }
 
     private sealed record BlockParts(List<MeshRenderer> Windows, List<(Vector3 Foot, Vector3 Arm)> Lamps);

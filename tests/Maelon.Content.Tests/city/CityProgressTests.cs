@@ -73,5 +73,43 @@ public class CityProgressTests
         Assert.Equal(blocks.Count, bar.maxNumber);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_control_rooms_houses_stay_dark_until_their_step_is_won_and_stay_lit_after_a_restart(int city)
+    {
+        var plan = CityPlans.All[city];
+        var store = new MemoryStore();
+        using (var tw = ContentWorld.Create(store: store))
+        {
+            tw.World.Scenes.LoadScene(plan.SceneName);
+            tw.Step();
+            var houses = ControlRoomWindows(tw, plan);
+            Assert.All(houses, w => Assert.Equal(CityProgressLook.NightWindow, w.SharedMaterial));
+
+            var sequence = CityScene.Current!.Levels.newProgressionCity.sequences;
+            var steps = tw.World.FindObjectOfType<StepProgressionGiver>()!.steps;
+            int controlStep = sequence.FindIndex(s => s.gameType == GameType.ControlRoom);
+            for (int i = 0; i < steps.Count; i++)
+                if (i != controlStep) ProgressionGiver.Give(steps[i]);
+            tw.StepSeconds(1f);
+            Assert.All(houses, w => Assert.Equal(CityProgressLook.NightWindow, w.SharedMaterial));
+
+            ProgressionGiver.Give(steps[controlStep]);
+            tw.Step();
+            Assert.All(houses, w => Assert.Equal(Paint.LitWindow.Color.WithAlpha(1f), w.SharedMaterial!.Color.WithAlpha(1f)));
+        }
+
+        using var again = ContentWorld.Create(store: store);
+        again.World.Scenes.LoadScene(plan.SceneName);
+        again.Step();
+        Assert.All(ControlRoomWindows(again, plan), w => Assert.Equal(Paint.LitWindow.Color.WithAlpha(1f), w.SharedMaterial!.Color.WithAlpha(1f)));
+    }
+
+    private static List<MeshRenderer> ControlRoomWindows(TestWorld tw, CityPlan plan) =>
+        plan.ControlRoom!.Houses
+            .Select(h => tw.World.FindObjectByName($"{h.House.Kind} {h.House.Foot.X:0}/{h.House.Foot.Y:0}", includeInactive: true)!)
+            .Select(house => house.Transform.Find("Windows")!.GameObject.GetComponent<MeshRenderer>()!).ToList();
+
     private static MeshRenderer LampGlass(GameObject block) => block.Transform.Find("Lamp glass")!.GameObject.GetComponent<MeshRenderer>()!;
 }

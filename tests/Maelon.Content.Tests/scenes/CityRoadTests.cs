@@ -184,10 +184,7 @@ public class CityRoadTests : IDisposable
         look.Add($"vehicles {city.Buildings.traffic!.Children.Count(c => c.GameObject.ActiveSelf)}");
         var loops = Component.FindObjectOfType<TrafficHandler>()!.Transform;
         // Lit windows and lines switch materials outside the blocks too: what is drawn with each material.
-        // Left out for now: the control room's houses stay lit after its job in the running game, but start dark again after a restart.
-        var controlRoom = city.Plan.ControlRoom?.Houses.Select(h => $"{h.House.Kind} {h.House.Foot.X:0}/{h.House.Foot.Y:0}").ToHashSet() ?? [];
-        bool InControlRoom(Transform t) => t.Parent is { } p && (controlRoom.Contains(p.Name) || InControlRoom(p));
-        foreach (var g in Component.FindObjectsOfType<MeshRenderer>().Where(r => !r.Transform.IsChildOf(loops) && !InControlRoom(r.Transform)).GroupBy(Drawn).OrderBy(g => g.Key, StringComparer.Ordinal))
+        foreach (var g in Component.FindObjectsOfType<MeshRenderer>().Where(r => !r.Transform.IsChildOf(loops)).GroupBy(Drawn).OrderBy(g => g.Key, StringComparer.Ordinal))
             look.Add($"drawn with {g.Key}: {g.Count()}");
         return look;
     }
