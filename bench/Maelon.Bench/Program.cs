@@ -7,6 +7,9 @@ if (args.Length > 0 && args[0] == "startup") return Maelon.Bench.StartupBenchmar
 // "autoplay": headless autoplay in this process, as game seconds per real second.
 if (args.Length > 0 && args[0] == "autoplay") return Maelon.Bench.AutoplaySpeed.Run(args[1..]);
 
+// "report": every performance figure against its goal in one run (the drawing parts need a display).
+if (args.Length > 0 && args[0] == "report") return Maelon.Bench.Report.PerfReport.Run(args[1..], Console.Out, Console.Error);
+
 // Every benchmark class in this assembly; pick with --filter, e.g. --filter '*WorldStep*'.
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
