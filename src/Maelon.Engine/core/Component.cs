@@ -24,7 +24,16 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; private set; }
     internal bool DestroyQueued { get; set; }
-    public bool IsDestroyed { get; internal set; }
+    private bool _isDestroyed;
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            _gameObject?.World.ComponentsChanged();
+        }
+    }
     internal ComponentHooks Hooks { get; set; }
 
     public bool Enabled
@@ -34,6 +43,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            _gameObject?.World.ComponentsChanged();
             if (_gameObject is null || IsDestroyed || !Awakened || !GameObject.ActiveInHierarchy) return;
             if (value) RunEnable(); else RunDisable(stopRoutines: false);
         }

@@ -6,6 +6,10 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    // ActiveInHierarchy as of the world's hierarchy version in _activeVersion (any activation, parent or destroy change moves it).
+    private bool _activeInHierarchy;
+    private int _activeVersion = -1;
+    private bool _isDestroyed;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -24,8 +28,29 @@ public sealed class GameObject
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && !IsDestroyed;
-    public bool IsDestroyed { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            int version = World.HierarchyVersion;
+            if (_activeVersion != version)
+            {
+                _activeInHierarchy = _activeSelf && !_isDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                _activeVersion = version;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            World.HierarchyChanged();
+        }
+    }
     internal bool DestroyQueued { get; set; }
     public IReadOnlyList<Component> Components => _components;
 
@@ -127,6 +152,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        World.HierarchyChanged();
         PropagateActiveChange(was);
     }
 

@@ -93,6 +93,7 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
         _parent?._children.Remove(this);
         _parent = parent;
+        GameObject.World.HierarchyChanged();
         parent?._children.Add(this);
         GameObject.OnParentChanged();
         if (worldPositionStays)
@@ -139,7 +140,12 @@ public sealed class Transform
         return false;
     }
 
-    internal void RemoveFromParentForDestroy() { _parent?._children.Remove(this); _parent = null; }
+    internal void RemoveFromParentForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+        GameObject.World.HierarchyChanged();
+    }
 
     private void MarkDirty()
     {

@@ -50,6 +50,10 @@ public sealed class World : IDisposable
     private readonly List<Component> _lateUpdate = new();
     private readonly List<Component> _fixedUpdate = new();
     private readonly List<Component> _allComponents = new();
+    // The live components of each exact type, in registration order, and for each asked-for type the lists that
+    // match it: a find walks only the components that can be what it looks for.
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Dictionary<Type, List<Component>[]> _matching = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _destroyComponentQueue = new();
     private readonly List<IFrameSystem> _systems = new();
@@ -59,6 +63,16 @@ public sealed class World : IDisposable
     private bool _sweepNeeded;
 
     public static World? Current { get; private set; }
+
+    /// <summary>Moves on whenever an object's activation, parent or destroyed flag changes (cached activity is then stale).</summary>
+    internal int HierarchyVersion { get; private set; }
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Moves on whenever a component is added, enabled, disabled or destroyed.</summary>
+    private int _componentsVersion;
+    internal void ComponentsChanged() => _componentsVersion++;
+    // The versions the last pass over the components waiting for Start saw: while both hold, none of them can start.
+    private int _startsHierarchyVersion = -1, _startsComponentsVersion = -1;
 
     public World(WorldOptions? options = null)
     {
@@ -196,10 +210,41 @@ public sealed class World : IDisposable
 
     internal void Register(Component c)
     {
-        c.Hooks = HooksOf(c.GetType());
+        var type = c.GetType();
+        c.Hooks = HooksOf(type);
         _allComponents.Add(c);
         _pendingStart.Add(c);
+        _componentsVersion++;
+        if (!_byType.TryGetValue(type, out var ofType))
+        {
+            _byType[type] = ofType = new List<Component>();
+            _matching.Clear();
+        }
+        ofType.Add(c);
     }
+
+    /// <summary>The per-type lists whose components are <paramref name="wanted"/>s.</summary>
+    private List<Component>[] Matching(Type wanted)
+    {
+        if (_matching.TryGetValue(wanted, out var lists)) return lists;
+        var found = new List<List<Component>>();
+        foreach (var (type, ofType) in _byType)
+            if (wanted.IsAssignableFrom(type)) found.Add(ofType);
+        _matching[wanted] = lists = found.ToArray();
+        return lists;
+    }
+
+    /// <summary>
+    /// The components to search for a <typeparamref name="T"/>, in registration order: the one list of its exact type
+    /// when only one type matches, else every component.
+    /// </summary>
+    private List<Component> SearchListFor<T>()
+    {
+        var lists = Matching(typeof(T));
+        return lists.Length switch { 0 => NoComponents, 1 => lists[0], _ => _allComponents };
+    }
+
+    private static readonly List<Component> NoComponents = new();
 
     private static ComponentHooks HooksOf(Type t)
     {
@@ -235,6 +280,10 @@ public sealed class World : IDisposable
     private void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
+        if (_startsHierarchyVersion == HierarchyVersion && _startsComponentsVersion == _componentsVersion) return;
+        // Seen before the pass: what a Start changes is looked at again next frame.
+        _startsHierarchyVersion = HierarchyVersion;
+        _startsComponentsVersion = _componentsVersion;
         // Components added by a Start wait for the next frame's pass.
         int count = _pendingStart.Count;
         bool any = false;
@@ -350,6 +399,7 @@ public sealed class World : IDisposable
         {
             _sweepNeeded = false;
             _allComponents.RemoveAll(static c => c.IsDestroyed);
+            foreach (var ofType in _byType.Values) ofType.RemoveAll(static c => c.IsDestroyed);
             _update.RemoveAll(static c => c.IsDestroyed);
             _lateUpdate.RemoveAll(static c => c.IsDestroyed);
             _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
@@ -450,18 +500,23 @@ public sealed class World : IDisposable
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _allComponents)
-            if (c is T t && !c.IsDestroyed && !c.DestroyQueued && (includeInactive || c.IsActiveAndEnabled)) return t;
+        var search = SearchListFor<T>();
+        for (int i = 0; i < search.Count; i++)
+            if (search[i] is T t && Found(search[i], includeInactive)) return t;
         return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _allComponents)
-            if (c is T t && !c.IsDestroyed && !c.DestroyQueued && (includeInactive || c.IsActiveAndEnabled)) list.Add(t);
+        var search = SearchListFor<T>();
+        for (int i = 0; i < search.Count; i++)
+            if (search[i] is T t && Found(search[i], includeInactive)) list.Add(t);
         return list;
     }
+
+    private static bool Found(Component c, bool includeInactive) =>
+        !c.IsDestroyed && !c.DestroyQueued && (includeInactive || c.IsActiveAndEnabled);
 }
 
 /// <summary>Size of the game's drawing area in pixels (pointer coordinates use it, origin top left).</summary>
