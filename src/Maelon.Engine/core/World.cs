@@ -104,6 +104,11 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
     public bool QuitRequested { get; private set; }
+    /// <summary>
+    /// False when nothing draws this world (the headless host): systems then skip work whose only effect is on the
+    /// picture. True by default, so a world stepped by a test does everything a drawn one does.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
     public bool HasFocus { get; private set; } = true;
     public int ComponentCount => _allComponents.Count;
 

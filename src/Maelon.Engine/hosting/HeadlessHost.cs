@@ -16,6 +16,7 @@ public sealed class HeadlessHost
     {
         _world = world;
         _frames = frames;
+        world.Drawn = false;
     }
 
     /// <summary>Called after every frame with the frames run so far; false ends the run.</summary>

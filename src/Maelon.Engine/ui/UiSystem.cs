@@ -156,11 +156,17 @@ public sealed class UiSystem : IFrameSystem
 
     public void Run(World world)
     {
-        Collect();
         var input = world.Input;
         var p = input.PointerPosition;
-        int hitIndex = HitIndex(p);
-        var under = hitIndex < 0 ? null : HandlerOf(_items[hitIndex].Graphic);
+        // Undrawn, the layout is only needed to find what a press or a release lands on; the buttons' press looks are the picture's.
+        bool drawn = world.Drawn;
+        IUiPointerHandler? under = null;
+        if (drawn || input.PointerPressed || (input.PointerReleased && _pressed is not null))
+        {
+            Collect();
+            int hitIndex = HitIndex(p);
+            under = hitIndex < 0 ? null : HandlerOf(_items[hitIndex].Graphic);
+        }
 
         if (_pressed is not null && !CanInteract(_pressed))
         {
@@ -184,6 +190,7 @@ public sealed class UiSystem : IFrameSystem
             released.PointerUp(p, under == released);
         }
 
+        if (!drawn) return;
         float dt = world.Clock.UnscaledDeltaTime;
         foreach (var (button, interactable) in _buttons)
         {

@@ -213,4 +213,27 @@ public class UiInputTests
         tw.RunInput();
         Assert.Equal(0, clicks.Count);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_undrawn_interface_takes_presses_where_its_buttons_are_now_and_a_release_off_the_button_does_not_click(bool drawn)
+    {
+        using var tw = new TestWorld();
+        tw.World.Drawn = drawn;
+        var canvas = Canvas();
+        var (button, clicks) = Button(canvas, "button", new Vector2(540f, 960f), new Vector2(300f, 150f));
+        tw.Step(3);
+        // Moved while nothing laid the interface out.
+        button.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(540f, 300f);
+        tw.Step(3);
+
+        TapAt(tw, Middle);
+        Assert.Equal(0, clicks.Count);
+        TapAt(tw, Screen(540f, 300f));
+        Assert.Equal(1, clicks.Count);
+        tw.Input.Press(Screen(540f, 300f)).Wait(3).Release(Middle);
+        tw.RunInput();
+        Assert.Equal(1, clicks.Count);
+    }
 }
