@@ -16,7 +16,25 @@ internal static class CityRenderCase
 {
     public enum Stage { Start, HalfWay, End }
 
-    public static void Run(int frames, string? saveDir, Action bare, Action empty)
+    /// <summary>What a breakdown frame leaves out of the full city frame; the difference is that part's cost.</summary>
+    private readonly record struct Part(string Name, bool Scene, bool Ui, ScenePasses Passes);
+
+    private static readonly Part[] Parts =
+    {
+        new("scene only (no interface)", true, false, ScenePasses.All),
+        new("interface only (no scene)", false, true, ScenePasses.All),
+        new("step, clear, present only", false, false, ScenePasses.All),
+        new("without static batches", true, true, ScenePasses.All & ~ScenePasses.StaticBatches),
+        new("without mesh groups", true, true, ScenePasses.All & ~ScenePasses.MeshGroups),
+        new("without outlines", true, true, ScenePasses.All & ~ScenePasses.Outlines),
+        new("without lines", true, true, ScenePasses.All & ~ScenePasses.Lines),
+        new("without sky", true, true, ScenePasses.All & ~ScenePasses.Sky),
+        new("without transparent", true, true, ScenePasses.All & ~ScenePasses.Transparent),
+        new("without particles", true, true, ScenePasses.All & ~ScenePasses.Particles),
+        new("without texts", true, true, ScenePasses.All & ~ScenePasses.Texts),
+    };
+
+    public static void Run(int frames, string? saveDir, bool breakdown, Action bare, Action empty)
     {
         foreach (var plan in CityPlans.All)
             foreach (var stage in Enum.GetValues<Stage>())
@@ -27,35 +45,46 @@ internal static class CityRenderCase
                 using var scene = new RaylibSceneRenderer();
                 using var ui = new RaylibUiRenderer();
                 target.EnsureSize(world.Screen.Width, world.Screen.Height);
-                void City()
+                void Frame(Part part)
                 {
                     world.Step(1f / 60f);
                     target.Begin();
-                    scene.Draw(world, target.Width, target.Height);
-                    ui.Draw(world, target.Width, target.Height);
+                    scene.Passes = part.Passes;
+                    if (part.Scene) scene.Draw(world, target.Width, target.Height);
+                    if (part.Ui) ui.Draw(world, target.Width, target.Height);
                     target.End();
                     Rl.BeginDrawing();
                     Rl.ClearBackground(Raylib_cs.Color.Black);
                     target.Present(Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), target.Width, target.Height));
                     Rl.EndDrawing();
                 }
+                var full = new Part("full", true, true, ScenePasses.All);
+                void City() => Frame(full);
                 // Lets the fades of the re-applied progress and the light bar finish.
                 for (int i = 0; i < 240; i++) City();
                 if (saveDir is not null) target.SavePng(Path.Combine(saveDir, $"{Slug(plan.SceneName)}-{stage.ToString().ToLowerInvariant()}.png"));
                 var city = new List<double>(frames);
                 var bareMs = new List<double>(frames);
                 var emptyMs = new List<double>(frames);
+                var partMs = breakdown ? Parts.Select(_ => new List<double>(frames)).ToArray() : Array.Empty<List<double>>();
+                var partFrames = Parts.Select(p => (Action)(() => Frame(p))).ToArray();
                 long allocated = 0;
                 for (int i = 0; i < frames; i++)
                 {
                     allocated += RenderBenchmark.Measure(City, city);
                     RenderBenchmark.Measure(bare, bareMs);
                     RenderBenchmark.Measure(empty, emptyMs);
+                    for (int p = 0; p < partMs.Length; p++) RenderBenchmark.Measure(partFrames[p], partMs[p]);
                 }
                 double c = RenderBenchmark.Median(city), b = RenderBenchmark.Median(bareMs);
                 long memory = Process.GetCurrentProcess().WorkingSet64;
                 Console.WriteLine($"city {plan.SceneName,-12} {stage,-8} median {c:F3} ms  bare {b:F3} ms  ratio {c / b:F3}  " +
                     $"mesh draw calls {scene.MeshDrawCalls}  allocated {allocated / (double)frames:F1} B/frame  process {memory / (1024.0 * 1024.0):F0} MB");
+                for (int p = 0; p < partMs.Length; p++)
+                {
+                    double m = RenderBenchmark.Median(partMs[p]);
+                    Console.WriteLine($"    {Parts[p].Name,-28} median {m:F3} ms  ({m - c:+0.000;-0.000} ms against full)");
+                }
             }
     }
 

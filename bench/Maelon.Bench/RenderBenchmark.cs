@@ -25,13 +25,14 @@ internal static class RenderBenchmark
     public static int Run(string[] args)
     {
         int frames = 300;
-        bool dynamic = false, city = false;
+        bool dynamic = false, city = false, breakdown = false;
         string? save = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out var f) && f > 0) frames = f;
             else if (args[i] == "--dynamic") dynamic = true;
             else if (args[i] == "city") city = true;
+            else if (args[i] == "--breakdown") breakdown = true;
             else if (args[i] == "--save" && i + 1 < args.Length) save = args[++i];
             else { Console.Error.WriteLine($"render: unknown option {args[i]}"); return 2; }
         }
@@ -86,7 +87,7 @@ internal static class RenderBenchmark
         for (int i = 0; i < 60; i++) { Ours(); Bare(); Empty(); }
         if (city)
         {
-            CityRenderCase.Run(frames, save, Bare, Empty);
+            CityRenderCase.Run(frames, save, breakdown, Bare, Empty);
             renderer.Dispose();
             Rl.UnloadRenderTexture(target);
             Rl.CloseWindow();

@@ -49,6 +49,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     /// <summary>Draw calls issued for meshes in the last frame (batches, instanced groups, overlays, outlines).</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>The passes drawn; all of them unless the render benchmark leaves some out to time the rest.</summary>
+    public ScenePasses Passes { get; set; } = ScenePasses.All;
+
     public void Draw(World world, int width, int height)
     {
         EnsureResources();
@@ -69,23 +72,24 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         _instances.Begin();
         CollectMeshes(registry.MeshRenderers, view);
         _instances.Upload();
+        var passes = Passes;
         if (_lit.IsValid)
         {
-            DrawStaticBatches(view);
-            DrawGroups();
+            if ((passes & ScenePasses.StaticBatches) != 0) DrawStaticBatches(view);
+            if ((passes & ScenePasses.MeshGroups) != 0) DrawGroups();
         }
-        DrawOutlines(registry.Outlines, width, height);
-        SceneLines.Draw(registry.Lines, view, _textures.White.Id);
+        if ((passes & ScenePasses.Outlines) != 0) DrawOutlines(registry.Outlines, width, height);
+        if ((passes & ScenePasses.Lines) != 0) SceneLines.Draw(registry.Lines, view, _textures.White.Id);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
-        SceneSky.Draw(sky, view, _colorOnly);
+        if ((passes & ScenePasses.Sky) != 0) SceneSky.Draw(sky, view, _colorOnly);
         Rlgl.DrawRenderBatchActive();
-        CollectSpritesAndTexts(registry, view);
+        CollectSpritesAndTexts(registry, view, passes);
         DrawTransparent(view);
-        _particles.Draw(registry.Particles, view);
+        if ((passes & ScenePasses.Particles) != 0) _particles.Draw(registry.Particles, view);
         Rlgl.DrawRenderBatchActive();
-        DrawTextsOnTop(registry.Texts, view);
+        if ((passes & ScenePasses.Texts) != 0) DrawTextsOnTop(registry.Texts, view);
 
         End3D();
         _meshes.EndFrame();
@@ -282,16 +286,25 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     // Transparent pass -----------------------------------------------------------------------------
 
-    private void CollectSpritesAndTexts(RenderRegistry registry, in SceneView view)
+    private void CollectSpritesAndTexts(RenderRegistry registry, in SceneView view, ScenePasses passes)
     {
-        var sprites = registry.Sprites;
+        if ((passes & ScenePasses.Transparent) == 0) _transparent.Clear();
+        if ((passes & ScenePasses.Transparent) != 0) CollectSprites(registry.Sprites, view);
+        if ((passes & ScenePasses.Texts) != 0) CollectTexts(registry.Texts, view);
+    }
+
+    private void CollectSprites(RegisteredList<SpriteRenderer> sprites, in SceneView view)
+    {
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             if (s.Color.A <= 0f) continue;
             _transparent.Add(new TransparentItem { Depth = view.DepthOf(s.Transform.Position), Target = s, Kind = ItemKind.Sprite });
         }
-        var texts = registry.Texts;
+    }
+
+    private void CollectTexts(RegisteredList<TextMesh3D> texts, in SceneView view)
+    {
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
