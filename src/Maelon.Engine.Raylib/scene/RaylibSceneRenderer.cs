@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     private readonly List<TransparentItem> _transparent = new(256);
     private readonly List<MeshRenderer> _outlineTargets = new(32);
+    private readonly List<SceneStaticBatches.Batch> _visibleBatches = new(256);
     private readonly SceneLights _lights = new();
     private readonly SceneMeshGroups _groups = new();
     private readonly SceneUnloadWatch _unloads = new();
@@ -162,11 +163,10 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     private void DrawStaticBatches(in SceneView view)
     {
-        var batches = _static.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        SceneStaticBatches.CollectVisible(_static.Batches, view, _visibleBatches);
+        for (int i = 0; i < _visibleBatches.Count; i++)
         {
-            var b = batches[i];
-            if (b.Pieces.Length == 0 || !view.IsVisible(b.Center, b.Radius)) continue;
+            var b = _visibleBatches[i];
             _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius), instanced: false);
             // Baked in world space, with the winding of mirrored members already flipped.
             DrawPieces(b.Pieces, b.Material.DoubleSided, mirrored: false, -1, 0);

@@ -3,16 +3,14 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// Merges static, opaque mesh renderers into one uploaded mesh per material and square of ground
-/// (<see cref="CellSize"/> units; pieces split at 65,535 vertices), so scenery costs a few draw calls
-/// and a batch out of view or out of a lamp's reach can be skipped. The set is checked every frame without allocating; any change
+/// Merges static, opaque mesh renderers into uploaded meshes per material and patch of ground (see
+/// <see cref="StaticCells"/>), so scenery costs a few draw calls and a batch out of view or out of a lamp's reach can
+/// be skipped. The set is checked every frame without allocating; any change
 /// (a renderer enabled, disabled, re-meshed, given another material or turned transparent) rebuilds it.
 /// A static renderer whose transform changes is treated as moving from then on and leaves the batches.
 /// </summary>
 internal sealed class SceneStaticBatches : IDisposable
 {
-    public const float CellSize = 24f;
-
     private sealed class Member
     {
         public MeshRenderer Renderer = null!;
@@ -27,9 +25,12 @@ internal sealed class SceneStaticBatches : IDisposable
     {
         public Material Material = null!;
         public RlMesh[] Pieces = Array.Empty<RlMesh>();
-        public System.Numerics.Vector3 Center;
+        public System.Numerics.Vector3 Center, Min, Max;
         public float Radius;
+        public float Depth;
     }
+
+    private static readonly Comparison<Batch> FrontToBack = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _moved = new(ReferenceEqualityComparer.Instance);
@@ -40,6 +41,23 @@ internal sealed class SceneStaticBatches : IDisposable
 
     public IReadOnlyList<Batch> Batches => _batches;
     public int MemberCount => _members.Count;
+
+    /// <summary>
+    /// The batches the view can see, nearest first: opaque scenery drawn front to back lets the depth test turn the
+    /// hidden pixels of later batches away before they are shaded.
+    /// </summary>
+    public static void CollectVisible(IReadOnlyList<Batch> batches, in SceneView view, List<Batch> into)
+    {
+        into.Clear();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Pieces.Length == 0 || !view.IsVisible(b.Min, b.Max)) continue;
+            b.Depth = view.DepthOf(b.Center);
+            into.Add(b);
+        }
+        into.Sort(FrontToBack);
+    }
 
     /// <summary>True when the renderer's main material is drawn by a batch this frame.</summary>
     public bool Contains(MeshRenderer r) => _members.ContainsKey(r);
@@ -86,23 +104,17 @@ internal sealed class SceneStaticBatches : IDisposable
         _dirty = false;
         _moved.RemoveWhere(static r => r.IsDestroyed);
         Release();
-        var groups = new Dictionary<(Material, int, int), MeshBuilder>();
-        foreach (var m in _members.Values)
+        var cells = new StaticCells();
+        foreach (var m in _members.Values) cells.Add(m.Mesh, m.Renderer.Transform.LocalToWorld, m.Material);
+        foreach (var (material, mesh) in cells.Build())
         {
-            var world = m.Renderer.Transform.LocalToWorld;
-            var at = System.Numerics.Vector3.Transform(m.Mesh.BoundsCenter, world);
-            var key = (m.Material, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
-            if (!groups.TryGetValue(key, out var b)) groups[key] = b = new MeshBuilder();
-            b.AddMesh(m.Mesh, world);
-        }
-        foreach (var (key, builder) in groups)
-        {
-            var mesh = builder.Build("Static batch");
             _batches.Add(new Batch
             {
-                Material = key.Item1,
+                Material = material,
                 Pieces = MeshUpload.Upload(mesh),
                 Center = mesh.BoundsCenter,
+                Min = mesh.BoundsMin,
+                Max = mesh.BoundsMax,
                 Radius = (mesh.BoundsMax - mesh.BoundsCenter).Length(),
             });
         }

@@ -55,6 +55,21 @@ internal readonly struct SceneView
         return true;
     }
 
+    /// <summary>False when a box lies wholly outside one of the view's planes (tighter than a sphere for flat ground).</summary>
+    public bool IsVisible(Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) * 0.5f - Position;
+        var half = (max - min) * 0.5f;
+        float tx = TanHalfFov * Aspect, ty = TanHalfFov;
+        // Each plane as an inward normal through the eye; the box is out when even its nearest corner is behind one.
+        return Inside(Forward, -Near) && Inside(-Forward, Far)
+            && Inside(Forward * tx - Right, 0f) && Inside(Forward * tx + Right, 0f)
+            && Inside(Forward * ty - Up, 0f) && Inside(Forward * ty + Up, 0f);
+
+        bool Inside(Vector3 normal, float offset) =>
+            Vector3.Dot(centre, normal) + Vector3.Dot(half, Vector3.Abs(normal)) + offset >= 0f;
+    }
+
     // Row-vector form of the GL projection (eye looks down −z, depth to [−1, 1]).
     private static Matrix4x4 GlPerspective(float tanHalfFov, float aspect, float near, float far)
     {

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Maelon.Engine.Raylib;
+
+/// <summary>
+/// Merges static meshes in world space into meshes per material, cut by triangle into patches of ground: a
+/// material's triangles are halved across its longer side (x or z) until a patch holds at most
+/// <see cref="MaxTriangles"/> and spans at most <see cref="MaxExtent"/>. So a mesh as large as all the city's trees
+/// is cut up and the patches out of view are skipped, while a sparse material stays one draw. Vertices equal in
+/// every uploaded value (position, normal, uv, 8-bit colour) are shared within a patch.
+/// </summary>
+internal sealed class StaticCells
+{
+    /// <summary>Fewer triangles than this in a patch are not worth a draw call of their own.</summary>
+    public const int MaxTriangles = 2048;
+    /// <summary>A patch wider than this is halved unless it holds only a few triangles.</summary>
+    public const float MaxExtent = 48f;
+    private const int FewTriangles = 64;
+
+    private readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, uint Rgba);
+
+    private sealed class Layer
+    {
+        public readonly List<Corner> Corners = new();
+        public bool HasColors;
+    }
+
+    private readonly Dictionary<Material, Layer> _layers = new();
+    private Vector3[] _positions = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+
+    /// <summary>Adds a mesh moved by a row-vector world matrix; a mirroring matrix flips the winding back.</summary>
+    public void Add(Mesh mesh, in Matrix4x4 world, Material material)
+    {
+        if (!_layers.TryGetValue(material, out var layer)) _layers[material] = layer = new Layer();
+        var src = mesh.Vertices;
+        if (_positions.Length < src.Length)
+        {
+            _positions = new Vector3[src.Length];
+            _normals = new Vector3[src.Length];
+        }
+        var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        var srcNormals = mesh.Normals;
+        for (int i = 0; i < src.Length; i++)
+        {
+            _positions[i] = Vector3.Transform(src[i], world);
+            var n = i < srcNormals.Length ? Vector3.TransformNormal(srcNormals[i], normalMatrix) : Vector3.UnitY;
+            _normals[i] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+        }
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+        if (colors is not null) layer.HasColors = true;
+        // Untextured materials never read the uv: leaving it out lets more vertices be shared.
+        bool keepUv = material.MainTexture is not null;
+        bool flip = world.GetDeterminant() < 0f;
+        var idx = mesh.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int a = idx[t], b = flip ? idx[t + 2] : idx[t + 1], c = flip ? idx[t + 1] : idx[t + 2];
+            foreach (int i in (ReadOnlySpan<int>)[a, b, c])
+            {
+                var uv = keepUv && i < uvs.Length ? uvs[i] : Vector2.Zero;
+                var color = colors is not null && i < colors.Length ? colors[i] : Color.White;
+                layer.Corners.Add(new Corner(_positions[i], _normals[i], uv, Rgba(color)));
+            }
+        }
+    }
+
+    /// <summary>The merged meshes, one per patch of each material; clears the builder.</summary>
+    public List<(Material Material, Mesh Mesh)> Build()
+    {
+        var built = new List<(Material, Mesh)>();
+        foreach (var (material, layer) in _layers)
+        {
+            int count = layer.Corners.Count / 3;
+            if (count == 0) continue;
+            var triangles = new int[count];
+            var centres = new Vector2[count];
+            var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layer.Corners);
+            for (int t = 0; t < count; t++)
+            {
+                triangles[t] = t;
+                var sum = corners[t * 3].Position + corners[t * 3 + 1].Position + corners[t * 3 + 2].Position;
+                centres[t] = new Vector2(sum.X, sum.Z) / 3f;
+            }
+            Split(layer, triangles, centres, new float[count], built, material);
+        }
+        _layers.Clear();
+        return built;
+    }
+
+    private static void Split(Layer layer, Span<int> triangles, Vector2[] centres, float[] keys, List<(Material, Mesh)> into, Material material)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (int t in triangles)
+        {
+            min = Vector2.Min(min, centres[t]);
+            max = Vector2.Max(max, centres[t]);
+        }
+        var size = max - min;
+        float extent = MathF.Max(size.X, size.Y);
+        bool split = triangles.Length > MaxTriangles || (extent > MaxExtent && triangles.Length > FewTriangles);
+        if (!split || extent <= 0f)
+        {
+            into.Add((material, Weld(layer, triangles)));
+            return;
+        }
+        bool alongX = size.X >= size.Y;
+        var k = keys.AsSpan(0, triangles.Length);
+        for (int i = 0; i < triangles.Length; i++) k[i] = alongX ? centres[triangles[i]].X : centres[triangles[i]].Y;
+        k.Sort(triangles);
+        int half = triangles.Length / 2;
+        Split(layer, triangles[..half], centres, keys, into, material);
+        Split(layer, triangles[half..], centres, keys, into, material);
+    }
+
+    private static Mesh Weld(Layer layer, ReadOnlySpan<int> triangles)
+    {
+        var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layer.Corners);
+        var shared = new Dictionary<Corner, int>(triangles.Length * 2);
+        var order = new List<Corner>(triangles.Length * 2);
+        var indices = new int[triangles.Length * 3];
+        int n = 0;
+        foreach (int t in triangles)
+            for (int k = 0; k < 3; k++)
+            {
+                var c = corners[t * 3 + k];
+                if (!shared.TryGetValue(c, out int index))
+                {
+                    index = order.Count;
+                    shared[c] = index;
+                    order.Add(c);
+                }
+                indices[n++] = index;
+            }
+        var positions = new Vector3[order.Count];
+        var normals = new Vector3[order.Count];
+        var uvs = new Vector2[order.Count];
+        var colors = layer.HasColors ? new Color[order.Count] : null;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var c = order[i];
+            positions[i] = c.Position;
+            normals[i] = c.Normal;
+            uvs[i] = c.Uv;
+            if (colors is not null) colors[i] = Color.Rgb((byte)c.Rgba, (byte)(c.Rgba >> 8), (byte)(c.Rgba >> 16), (byte)(c.Rgba >> 24));
+        }
+        return new Mesh("Static batch") { Vertices = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = indices };
+    }
+
+    private static uint Rgba(Color c) => (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
+}

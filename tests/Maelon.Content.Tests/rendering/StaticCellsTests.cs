@@ -1,0 +1,118 @@
+using System.Numerics;
+using Maelon.Engine;
+using Maelon.Engine.Raylib;
+
+namespace Maelon.Content.Tests.Rendering;
+
+/// <summary>Static scenery cut into patches, and which patches a view draws in what order (no GPU needed).</summary>
+public sealed class StaticCellsTests
+{
+    private readonly Material _paint = new(Color.White);
+
+    [Fact]
+    public void A_mesh_wider_than_a_patch_is_cut_by_triangle_and_keeps_every_triangle_where_it_was()
+    {
+        // A row of 300 separate unit quads along x, 200 units long: one mesh, as the city's trees are.
+        var b = new MeshBuilder();
+        for (int i = 0; i < 300; i++)
+        {
+            float x = i * 200f / 300f;
+            int v0 = b.AddVertex(new Vector3(x, 0, 0), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
+            int v1 = b.AddVertex(new Vector3(x + 0.5f, 0, 0), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
+            int v2 = b.AddVertex(new Vector3(x + 0.5f, 0, 0.5f), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
+            int v3 = b.AddVertex(new Vector3(x, 0, 0.5f), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
+            b.AddQuadFacing(v0, v1, v2, v3, Vector3.UnitY);
+        }
+        var mesh = b.Build();
+        var world = Matrix4x4.CreateTranslation(10f, 2f, -5f);
+        var cells = new StaticCells();
+        cells.Add(mesh, world, _paint);
+
+        var built = cells.Build();
+
+        Assert.True(built.Count > 1);
+        Assert.All(built, p => Assert.True(p.Mesh.BoundsMax.X - p.Mesh.BoundsMin.X <= StaticCells.MaxExtent + 1f));
+        Assert.All(built, p => Assert.Same(_paint, p.Material));
+        Assert.Equal(Triangles(mesh, world).Order(), built.SelectMany(p => Triangles(p.Mesh, Matrix4x4.Identity)).Order());
+    }
+
+    [Fact]
+    public void Equal_corners_are_shared_and_an_untextured_material_drops_the_uv()
+    {
+        // Two triangles of one quad, each with its own three corners and uvs that differ.
+        var b = new MeshBuilder();
+        var n = Vector3.UnitY;
+        b.AddTriangle(b.AddVertex(new(0, 0, 0), n, new(0, 0)), b.AddVertex(new(0, 0, 1), n, new(0, 1)), b.AddVertex(new(1, 0, 1), n, new(1, 1)));
+        b.AddTriangle(b.AddVertex(new(0, 0, 0), n, new(0.5f, 0)), b.AddVertex(new(1, 0, 1), n, new(1, 1)), b.AddVertex(new(1, 0, 0), n, new(1, 0)));
+        var cells = new StaticCells();
+        cells.Add(b.Build(), Matrix4x4.Identity, _paint);
+
+        var mesh = Assert.Single(cells.Build()).Mesh;
+
+        Assert.Equal(4, mesh.VertexCount);
+        Assert.Equal(2, mesh.TriangleCount);
+        Assert.All(mesh.Uvs, uv => Assert.Equal(Vector2.Zero, uv));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_member_stays_wound_to_face_the_way_its_normals_point_when_mirrored(float scaleX)
+    {
+        var cells = new StaticCells();
+        cells.Add(Primitives.Cube, Matrix4x4.CreateScale(scaleX, 1f, 1f) * Matrix4x4.CreateTranslation(3f, 0f, 0f), _paint);
+
+        var mesh = Assert.Single(cells.Build()).Mesh;
+
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Mesh.FaceNormal(mesh.Vertices[a], mesh.Vertices[b], mesh.Vertices[c]);
+            Assert.True(Vector3.Dot(face, mesh.Normals[a]) > 0f, $"triangle {t / 3} faces away from its normal");
+        }
+    }
+
+    // The view: at the origin, level, looking along +z, 60° tall, square, near 0.1, far 100.
+    [Theory]
+    [InlineData(-1, -1, 10, 1, 1, 12, true)]        // straight ahead
+    [InlineData(-1, -1, -12, 1, 1, -10, false)]     // behind
+    [InlineData(30, -1, 10, 32, 1, 12, false)]      // far to the right
+    [InlineData(-1, -1, 120, 1, 1, 130, false)]     // past the far plane
+    [InlineData(-100, -30, 5, 100, -29, 40, false)] // a wide flat slab under the view, which its sphere would reach
+    [InlineData(-100, -7, 5, 100, -6, 40, true)]    // the same slab high enough to show at the bottom
+    public void A_box_is_visible_unless_wholly_outside_one_plane(float x0, float y0, float z0, float x1, float y1, float z1, bool visible)
+    {
+        var view = new SceneView(Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.1f, 100f);
+        Assert.Equal(visible, view.IsVisible(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)));
+    }
+
+    [Fact]
+    public void The_view_draws_only_the_batches_it_sees_nearest_first()
+    {
+        var view = new SceneView(Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.1f, 100f);
+        SceneStaticBatches.Batch At(float z) => new()
+        {
+            Material = _paint, Pieces = new Raylib_cs.Mesh[1],
+            Center = new Vector3(0, 0, z), Min = new Vector3(-1, -1, z - 1), Max = new Vector3(1, 1, z + 1),
+        };
+        var batches = new[] { At(40), At(-20), At(5), At(90), At(20), At(300) };
+        var drawn = new List<SceneStaticBatches.Batch>();
+
+        SceneStaticBatches.CollectVisible(batches, view, drawn);
+
+        Assert.Equal(new[] { 5f, 20f, 40f, 90f }, drawn.Select(b => b.Center.Z));
+    }
+
+    // Each triangle as its rounded corner positions, starting from the smallest so rotations of one triangle compare equal.
+    private static IEnumerable<string> Triangles(Mesh mesh, Matrix4x4 world)
+    {
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var corners = Enumerable.Range(0, 3).Select(k => Vector3.Transform(mesh.Vertices[idx[t + k]], world))
+                .Select(p => $"{p.X:F3},{p.Y:F3},{p.Z:F3}").ToArray();
+            int first = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+            yield return string.Join(" ", Enumerable.Range(0, 3).Select(k => corners[(first + k) % 3]));
+        }
+    }
+}
