@@ -76,7 +76,19 @@ internal static unsafe class MeshUpload
         }
         for (int i = 0; i < indices.Length; i++) rl.Indices[i] = (ushort)indices[i];
         Raylib_cs.Raylib.UploadMesh(ref rl, false);
+        FreeCpuCopy(ref rl);
         return rl;
+    }
+
+    // Draws read only the GPU buffers, and a changed mesh is uploaded afresh from the engine's copy: the vertex arrays
+    // kept on this side would only double the memory of every mesh drawn.
+    private static void FreeCpuCopy(ref RlMesh rl)
+    {
+        Raylib_cs.Raylib.MemFree(rl.Vertices); rl.Vertices = null;
+        Raylib_cs.Raylib.MemFree(rl.Normals); rl.Normals = null;
+        Raylib_cs.Raylib.MemFree(rl.TexCoords); rl.TexCoords = null;
+        Raylib_cs.Raylib.MemFree(rl.Indices); rl.Indices = null;
+        if (rl.Colors is not null) { Raylib_cs.Raylib.MemFree(rl.Colors); rl.Colors = null; }
     }
 
     public static void Unload(RlMesh[] pieces)
