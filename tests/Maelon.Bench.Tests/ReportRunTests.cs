@@ -1,9 +1,14 @@
 using Maelon.Bench.Report;
+using Maelon.Game;
 
 namespace Maelon.Bench.Tests;
 
 public class ReportRunTests
 {
+    [Fact]
+    public void Every_job_kind_and_the_city_have_a_step_case() =>
+        Assert.Equal(Enum.GetValues<GameType>().Order(), StepCosts.Cases.Select(c => c.Kind).Distinct().Order());
+
     [Fact]
     public void The_quick_report_measures_the_steps_and_the_autoplay_and_lists_the_drawing_rows_as_skipped()
     {
@@ -14,7 +19,7 @@ public class ReportRunTests
 
         Assert.True(code == 0, text);
         foreach (var c in StepCosts.Cases) Assert.Contains(rows, r => r.StartsWith($"| Engine step, {c.Name} | ", StringComparison.Ordinal) && r.Contains(" B/frame | ≤ 0 B/frame |"));
-        Assert.Contains(rows, r => r.StartsWith("| Headless autoplay speed | ", StringComparison.Ordinal) && r.Contains("× real time | ≥ 200× real time |"));
+        Assert.Equal(2, rows.Count(r => r.StartsWith("| Headless autoplay speed, ", StringComparison.Ordinal) && r.Contains("× real time | ≥ 200× real time |")));
         Assert.Contains(rows, r => r.StartsWith("| Peak memory, headless autoplay", StringComparison.Ordinal) && r.Contains(" MB | ≤ 250 MB |"));
         string[] drawing = ["Start to first frame, first start", "Start to first frame, returning player", "Start to the interactive city", "Peak memory, returning player in the city",
             "City frame / bare loop, Maelon City, finished", "City frame / bare loop, Maelon Bay, finished", "Bytes per drawn city frame"];

@@ -7,8 +7,11 @@ using Maelon.Game;
 
 namespace Maelon.Bench.Report;
 
-/// <summary>A benchmark method whose every call is one steady frame of a world: the city view (no kind) or a job of a kind being played.</summary>
-public sealed record StepCase(string Name, GameType Kind, Type Bench, string Method);
+/// <summary>
+/// A benchmark method whose every call is one steady frame of a world: the city view (no kind) or a job of a kind
+/// being played; <paramref name="Param"/> goes into the class's [Params]/[ParamsSource] property when it has one.
+/// </summary>
+public sealed record StepCase(string Name, GameType Kind, Type Bench, string Method, object? Param = null);
 
 /// <summary>
 /// Engine step cost and bytes per frame, in this process: each case's own benchmark class sets up its world
@@ -22,6 +25,7 @@ public static class StepCosts
     public static readonly StepCase[] Cases =
     [
         new("City view, waiting on FIND JOB", GameType.None, typeof(CityViewBench), nameof(CityViewBench.CityWaiting)),
+        .. JobKinds.All.Select(k => new StepCase($"{k.Game} job, waiting on the player", k.Game, typeof(JobStepBench), nameof(JobStepBench.JobPlaying), k.Game)),
         new("Control room, lever held", GameType.ControlRoom, typeof(FieldJobsBench), nameof(FieldJobsBench.ControlRoomLeverHeld)),
         new("Wire cleaning, engineer moving", GameType.WireCleaning, typeof(FieldJobsBench), nameof(FieldJobsBench.WireCleaningMoving)),
         new("Meter reading, waiting on a key", GameType.MeterReading, typeof(FieldJobsBench), nameof(FieldJobsBench.MeterReadingWaiting)),
@@ -54,7 +58,7 @@ public static class StepCosts
         {
             var s = Measure(c, frames, warmUp);
             return new Figure(name, s.BytesPerFrame, Unit.BytesPerFrame, BytesGoal,
-                string.Create(CultureInfo.InvariantCulture, $"median step {s.MedianMicros:0.0} µs over {s.Frames} frames, {s.AllocatingFrames} of them allocating ({c.Bench.Name}.{c.Method})"));
+                string.Create(CultureInfo.InvariantCulture, $"median step {s.MedianMicros:0.0} µs over {s.Frames} frames, {s.AllocatingFrames} of them allocating ({c.Bench.Name}.{c.Method}{(c.Param is null ? "" : $", {c.Param}")})"));
         }
         catch (Exception ex)
         {
@@ -66,6 +70,9 @@ public static class StepCosts
     public static Sample Measure(StepCase c, int frames, TimeSpan warmUp)
     {
         object bench = Activator.CreateInstance(c.Bench)!;
+        if (c.Param is not null)
+            (c.Bench.GetProperties().FirstOrDefault(p => p.IsDefined(typeof(ParamsSourceAttribute)) || p.IsDefined(typeof(ParamsAttribute)))
+                ?? throw new InvalidOperationException($"{c.Bench.Name} has no parameter for {c.Param}")).SetValue(bench, c.Param);
         Marked<GlobalSetupAttribute>(c)?.Invoke(bench, null);
         try
         {
