@@ -9,13 +9,14 @@ using Raylib_cs;
 
 /// <summary>
 /// raylib's messages, sent to the game's log. While the window opens it also guards the start: raylib
-/// keeps going after its window library failed (the display went away between the probe and the window,
-/// a server under load refused the connection) and then crashes, so such a failure ends the process here
-/// with one line that says why.
+/// keeps going after its window library failed (no framebuffer or 3.3 context from the driver, the display
+/// went away after the probe, a server under load refused the connection) and then crashes, so such a
+/// failure ends the process here with one line that says why. The drivers' own lines are muted meanwhile.
 /// </summary>
 internal static unsafe partial class RaylibLog
 {
     public const int ExitWindowFailed = 1;
+    private const string DriverHint = "the game needs OpenGL 3.3; install Mesa's OpenGL drivers (apt-get install libgl1-mesa-dri) or your graphics card's";
     private const int BufferSize = 1024;
     private const string WindowLibraryError = "GLFW: Error: ";
 
@@ -32,7 +33,7 @@ internal static unsafe partial class RaylibLog
     public static void Opening(Action open)
     {
         _opening = true;
-        try { open(); }
+        try { StderrMute.Run(open); }
         finally { _opening = false; }
     }
 
@@ -72,7 +73,8 @@ internal static unsafe partial class RaylibLog
         var message = length < 0 ? "(unreadable message)" : Encoding.UTF8.GetString(buffer, Math.Min(length, BufferSize - 1));
         if (_opening && FatalWhileOpening(message) is { } reason)
         {
-            Log.Error($"No window could be opened: {reason}.");
+            StderrMute.Unmute();
+            Log.Error($"No window could be opened: {reason}{(reason.StartsWith("GLX", StringComparison.Ordinal) ? $" ({DriverHint})" : "")}.");
             Environment.Exit(ExitWindowFailed);
         }
         switch (_quiet ? TraceLogLevel.Debug : (TraceLogLevel)level)

@@ -12,26 +12,32 @@ internal static partial class StderrMute
     private const int StandardError = 2;
     private const int WriteOnly = 1;
 
+    // The real stderr while a call runs muted, else -1.
+    private static int _saved = -1;
+
     public static void Run(Action action)
     {
-        if (!OperatingSystem.IsLinux()) { action(); return; }
-        int saved = -1, sink = -1;
+        if (!OperatingSystem.IsLinux() || Volatile.Read(ref _saved) >= 0) { action(); return; }
         try
         {
-            saved = Dup(StandardError);
-            sink = Open("/dev/null", WriteOnly);
-            if (saved >= 0 && sink >= 0) Dup2(sink, StandardError);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            saved = sink = -1;
-        }
-        try { action(); }
-        finally
-        {
-            if (saved >= 0) { Dup2(saved, StandardError); Close(saved); }
+            int saved = Dup(StandardError);
+            int sink = Open("/dev/null", WriteOnly);
+            if (saved >= 0 && sink >= 0 && Dup2(sink, StandardError) >= 0) _saved = saved;
+            else if (saved >= 0) Close(saved);
             if (sink >= 0) Close(sink);
         }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+        try { action(); }
+        finally { Unmute(); }
+    }
+
+    /// <summary>Gives stderr back before the muted call ends, for a line that must be seen (the process is about to exit).</summary>
+    public static void Unmute()
+    {
+        int saved = Interlocked.Exchange(ref _saved, -1);
+        if (saved < 0) return;
+        Dup2(saved, StandardError);
+        Close(saved);
     }
 
     [LibraryImport("libc", EntryPoint = "dup")]

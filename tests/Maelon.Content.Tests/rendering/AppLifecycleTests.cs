@@ -108,5 +108,20 @@ public sealed class AppLifecycleTests : IDisposable
         finally { server.Kill(); server.Dispose(); }
     }
 
+    /// <summary>The driver's part is checked by the window start itself: its failure is one line and exit 1, not a crash.</summary>
+    [RenderTheory]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0")]
+    [InlineData("LIBGL_DRIVERS_PATH", "/nonexistent-dri")]
+    public void A_display_whose_driver_gives_no_OpenGL_3_3_context_ends_the_start_with_one_line(string variable, string value)
+    {
+        // Xvfb draws with Mesa, whose variables make the context fail.
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = VirtualScreen.Get(), [variable] = value };
+        var r = AppProcess.RunWith(environment, "--frames", "1", "--data-dir", _dir);
+        Assert.Equal(1, r.ExitCode);
+        var line = Assert.Single(r.Stderr.TrimEnd().Split('\n'));
+        Assert.StartsWith("[Error] No window could be opened: GLX: ", line);
+        Assert.Contains("needs OpenGL 3.3", line);
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }
