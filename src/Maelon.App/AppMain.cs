@@ -65,6 +65,7 @@ public static class AppMain
             stderr.WriteLine($"maelon: {DisplayProbe.Explain(noWindow)}");
             return ExitFailure;
         }
+        StartupTrace.Mark("display checked");
         return RunLogged(folders.State, () => RunGame(options, folders, stdout));
     }
 
@@ -104,6 +105,7 @@ public static class AppMain
 
     private static int RunGame(AppOptions options, DataFolders folders, TextWriter stdout)
     {
+        StartupTrace.Mark("log open");
         Log.Info($"Maelon City {Application.Version}: saves in {folders.Data}, log in {folders.State}{(options.Cheats ? ", cheats on" : "")}.");
         InputReplay? replay = null;
         if (options.ReplayPath is { } replayPath)
@@ -124,13 +126,20 @@ public static class AppMain
 
         var context = new WorldContext { Folders = folders, Flags = { Cheats = options.Cheats } };
         ContentRegistry.RegisterAll(context.Scenes);
-        ContentRegistry.RegisterAssets(context.Resources);
+        // Reading the publisher's settings (JSON, first use of the serializer) takes a while: it runs beside the
+        // world and the window coming up, and the first scene waits for it.
+        var assets = Task.Run(() => ContentRegistry.RegisterAssets(context.Resources));
         if (options.AutoplayJobs is not null || options.Monkey || options.ReplayPath is not null) context.SetService<IStoreLinks>(new DrivenStoreLinks());
         using var world = new World(new WorldOptions { Seed = options.Seed, Store = store, Context = context });
         Analytics.Initialize();
         Kelvane.Orbisk.HookStartUp(world);
         using var drivers = new RunDrivers(options, world, replay, stdout);
-        if (options.Headless) return RunHeadless(world, options, drivers);
+        StartupTrace.Mark("world made");
+        if (options.Headless)
+        {
+            assets.GetAwaiter().GetResult();
+            return RunHeadless(world, options, drivers);
+        }
         using var host = new DesktopHost(world, HostOptionsFor(options, folders.Data) with
         {
             Input = drivers.Any ? drivers.InputFor : null,
@@ -145,7 +154,10 @@ public static class AppMain
             world.Shutdown();
             return ExitFailure;
         }
+        StartupTrace.Mark("window open");
+        assets.GetAwaiter().GetResult();
         world.Scenes.LoadScene(options.Scene ?? ContentRegistry.FirstScene);
+        StartupTrace.Mark("first scene loaded");
         drivers.Start();
         return drivers.Exit(host.Run());
     }
