@@ -10,7 +10,8 @@ namespace Maelon.Content.Scenes;
 /// <summary>
 /// The building plots of a city: for each plot of the plan its empty land with the fence and sale sign, the
 /// outline, the price sign over it, two street lamps, the building that rises when it is bought, and the
-/// plot's purchase component wired to the shared purchase panel. The manager gets the plots by type.
+/// plot's purchase component, wired to the shared purchase panel once the interface is built. The manager
+/// gets the plots by type.
 /// </summary>
 public static class CityPlots
 {
@@ -19,22 +20,33 @@ public static class CityPlots
     public const float HandLead = 3.5f;
     private static readonly Color Outline = Color.Rgb(255, 214, 60);
 
-    public static void Build(CityPlan plan, BuildingManager manager, PurchasePanels ui)
+    /// <summary>Builds the plots under a root of their own and gives it back (the city's light reaches their buildings' windows).</summary>
+    public static Transform Build(CityPlan plan, BuildingManager manager)
     {
         var rng = new Random(plan.Seed + 7);
         var root = new GameObject("Plots").Transform;
         var data = new BuildingsData[Enum.GetValues<BuildingType>().Length];
         foreach (var plot in plan.Plots)
         {
-            var area = Plot(root, plot, plan.Look, rng, ui);
+            var area = Plot(root, plot, plan.Look, rng);
             area.tutorial!.LocalPosition = HandOffset(plan);
             data[(int)plot.Building] = new BuildingsData { area = area, type = plot.Building };
         }
         manager.buildingsData = data;
         manager.anim = PointingHand.Build(root);
+        return root;
     }
 
-    private static BuildingPuchaseArea Plot(Transform root, PlotPlan plot, CityLook look, Random rng, PurchasePanels ui)
+    /// <summary>Every plot opens the shared purchase panel.</summary>
+    public static void WirePanel(BuildingManager manager, PurchasePanels ui)
+    {
+        foreach (var d in manager.buildingsData)
+            if (d?.area is { } area)
+                (area.buildingTotal, area.buyButton, area.cancleButton, area.purchasePanel, area.buildingImg) =
+                    (ui.Total, ui.Buy, [ui.Close, ui.NotNow], ui.Panel, ui.Picture);
+    }
+
+    private static BuildingPuchaseArea Plot(Transform root, PlotPlan plot, CityLook look, Random rng)
     {
         var go = new GameObject($"Plot {plot.Building}", root);
         go.Transform.Position = new Vector3(plot.Center.X, 0f, plot.Center.Y);
@@ -47,8 +59,6 @@ public static class CityPlots
         var area = go.AddComponent<BuildingPuchaseArea>();
         (area.price, area.unlock, area.type) = (plot.Price, plot.Unlock, plot.Building);
         area.buildingIcon = SignArt.Icon(plot.Building, look.Walls[(int)plot.Building % look.Walls.Length], look.Roofs[(int)plot.Building % look.Roofs.Length]);
-        (area.buildingTotal, area.buyButton, area.cancleButton, area.purchasePanel, area.buildingImg) =
-            (ui.Total, ui.Buy, [ui.Close, ui.NotNow], ui.Panel, ui.Picture);
 
         area.land = Land(go.Transform, local);
         area.border = Border(go.Transform, local);

@@ -41,11 +41,13 @@ public static class CityProgressLook
     };
 
     /// <summary>
-    /// Builds the blocks under <paramref name="scenery"/> and the city's progression handler with one entry per
-    /// job step; returns the handler and the pairs each step grants (by sequence index).
+    /// Builds the blocks under <paramref name="scenery"/> (the buildings of <paramref name="plots"/> join the block
+    /// of the houses nearest them) and the city's progression handler with one entry per job step; returns the
+    /// handler and the pairs each step grants (by sequence index).
     /// </summary>
     public static (EnvironmentProgressionHandler Handler, List<ProgressionChanging[]> Steps) Build(
-        CityPlan plan, Transform scenery, NewProgressionCity sequence, MainGameHandlerMaelon handler, Sky sky, IReadOnlyList<LevelObject> spots)
+        CityPlan plan, Transform scenery, NewProgressionCity sequence, MainGameHandlerMaelon handler, Sky sky, IReadOnlyList<LevelObject> spots,
+        Transform? plots = null)
     {
         var day = plan.Look.Sky;
         var night = Night(day);
@@ -61,7 +63,7 @@ public static class CityProgressLook
         int jobs = sequence.sequences.Count(s => s?.IsJob == true);
         var pairs = BlockPairs().Take(Math.Max(0, jobs)).Reverse().ToList();
         if (pairs.Count < jobs) Log.Warning($"{plan.SceneName}: {jobs} job steps but only {pairs.Count} city blocks to light.");
-        var blocks = Blocks(plan, scenery, pairs.Count);
+        var blocks = Blocks(plan, scenery, plots, pairs.Count);
 
         var steps = new List<ProgressionChanging[]>();
         var celebrations = new List<ParticleEffect?>();
@@ -155,7 +157,7 @@ public static class CityProgressLook
     private sealed record BlockParts(List<MeshRenderer> Windows, List<(Vector3 Foot, Vector3 Arm)> Lamps);
 
     /// <summary>Houses and lamps split into <paramref name="count"/> blocks by their distance from the view.</summary>
-    private static List<BlockParts> Blocks(CityPlan plan, Transform scenery, int count)
+    private static List<BlockParts> Blocks(CityPlan plan, Transform scenery, Transform? plots, int count)
     {
         var blocks = Enumerable.Range(0, count).Select(_ => new BlockParts(new(), new())).ToList();
         if (count == 0) return blocks;
@@ -176,11 +178,23 @@ public static class CityProgressLook
                     windows.Add((r, Vector2.Distance(new Vector2(house.Position.X, house.Position.Z), at)));
                 }
         var sorted = windows.OrderBy(w => w.D).ToList();
+        var placed = new List<(Vector2 At, int Block)>();
         for (int i = 0; i < sorted.Count; i++)
         {
             sorted[i].R.SharedMaterial = NightWindow;
-            blocks[i * count / sorted.Count].Windows.Add(sorted[i].R);
+            int block = i * count / sorted.Count;
+            blocks[block].Windows.Add(sorted[i].R);
+            placed.Add((Flat(sorted[i].R.Transform.Position), block));
         }
+        // A bought building lights with its neighbours; the houses keep their blocks whatever the plots hold.
+        if (plots is not null && placed.Count > 0)
+            foreach (var r in plots.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (r.Name != "Windows" || r.SharedMaterial != Paint.WindowGlass) continue;
+                r.SharedMaterial = NightWindow;
+                var foot = Flat(r.Transform.Position);
+                blocks[placed.MinBy(p => Vector2.DistanceSquared(p.At, foot)).Block].Windows.Add(r);
+            }
         var lamps = plan.Lamps.OrderBy(l => Vector2.Distance(l, at)).ToList();
         for (int i = 0; i < lamps.Count; i++)
             blocks[i * count / lamps.Count].Lamps.Add((new Vector3(lamps[i].X, CityGround.SidewalkHeight, lamps[i].Y), CityScenery.ArmToward(lamps[i], plan.Streets)));
@@ -188,6 +202,8 @@ public static class CityProgressLook
         if (scenery.Find("Street lamps")?.Find("Glass")?.GameObject is { } glass) glass.SetActive(false);
         return blocks;
     }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
     private static ProgressionData Block(Transform root, BlockParts parts, ProgressionChanging pair, string name)
     {

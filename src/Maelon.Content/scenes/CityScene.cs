@@ -74,14 +74,15 @@ public static class CityScene
 
         var spots = CitySpots.Build(plan, handler, cityCam, out var allSpots);
         handler.levelObjects = allSpots;
-        CityProgressLook.Build(plan, scenery, sequence, handler, sky, spots);
+        var plots = CityPlots.Build(plan, buildings);
+        CityProgressLook.Build(plan, scenery, sequence, handler, sky, spots, plots);
 
         SoundPlayer.Build();
         buildings.traffic = CityTraffic.Build(scenery, plan).Lanes;
 
         controller.SetActive(true);
         var ui = CityInterface.Build(handler, levels, camera.Transform, sequence.sequences.Count(s => s?.IsJob == true));
-        CityPlots.Build(plan, buildings, ui.Purchase);
+        CityPlots.WirePanel(buildings, ui.Purchase);
         PoweredBanner.Build(ui.Root, levels, plan.SceneName, confetti);
         return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots, buildings, ui.Purchase);
     }

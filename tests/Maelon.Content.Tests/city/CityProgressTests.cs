@@ -76,6 +76,28 @@ public class CityProgressTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    public void Every_window_of_the_city_and_of_its_bought_buildings_is_dark_in_the_blackout_and_lit_once_every_step_is_won(int city)
+    {
+        using var tw = ContentWorld.Create();
+        var plan = CityPlans.All[city];
+        tw.Store.SetString("BUILDINGS", string.Join(",", plan.Plots.Select(p => (int)p.Building)));
+        tw.World.Scenes.LoadScene(plan.SceneName);
+        tw.Step();
+        // The houses' and the plot buildings' windows; the cars keep their glass.
+        var cars = tw.World.FindObjectByName("Traffic", includeInactive: false)!.Transform;
+        var windows = tw.World.AllObjects().Where(o => o.Name == "Windows" && !o.Transform.IsChildOf(cars)).Select(o => o.GetComponent<MeshRenderer>()!).ToList();
+        var plots = windows.Where(w => w.Transform.IsChildOf(tw.World.FindObjectByName("Plots", includeInactive: false)!.Transform)).ToList();
+        Assert.NotEmpty(plots);
+        Assert.All(windows, w => Assert.Equal(CityProgressLook.NightWindow, w.SharedMaterial));
+
+        foreach (var step in tw.World.FindObjectOfType<StepProgressionGiver>()!.steps) ProgressionGiver.Give(step);
+        tw.Step();
+        Assert.All(windows, w => Assert.Equal(Paint.LitWindow.Color.WithAlpha(1f), w.SharedMaterial!.Color.WithAlpha(1f)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
     public void The_control_rooms_houses_stay_dark_until_their_step_is_won_and_stay_lit_after_a_restart(int city)
     {
         var plan = CityPlans.All[city];
