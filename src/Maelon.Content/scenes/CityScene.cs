@@ -71,6 +71,7 @@ public static class CityScene
         cityCam.CameraLive.AddAuthoredListener(handler.MainCameraStarted);
         CameraRigs.Arrival(cityCam).OnBlendFinished.AddAuthoredListener(_ => handler.MainCameraIsInView());
         handler.cityViewCam = cityCam;
+        buildings.viewPan = ViewPan(plan, cityCam, brain);
 
         var spots = CitySpots.Build(plan, handler, cityCam, out var allSpots);
         handler.levelObjects = allSpots;
@@ -85,6 +86,15 @@ public static class CityScene
         CityPlots.WirePanel(buildings, ui.Purchase);
         PoweredBanner.Build(ui.Root, levels, plan.SceneName, confetti);
         return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots, buildings, ui.Purchase);
+    }
+
+    /// <summary>The city view pans over the plots: its point may go as far as any plot's centre.</summary>
+    private static CityViewPan ViewPan(CityPlan plan, VirtualCamera cityCam, CameraBrain brain)
+    {
+        var at = new Vector2(plan.ViewAt.X, plan.ViewAt.Z);
+        var offsets = plan.Plots.Select(p => p.Center - at).Append(Vector2.Zero).ToList();
+        var (min, max) = (offsets.Aggregate(Vector2.Min), offsets.Aggregate(Vector2.Max));
+        return cityCam.GameObject.AddComponent<CityViewPan>(p => (p.view, p.brain, p.homeLookAt, p.minOffset, p.maxOffset) = (cityCam, brain, plan.ViewAt, min, max));
     }
 
     private static Light Sun(CityLook look)

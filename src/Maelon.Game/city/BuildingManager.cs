@@ -32,6 +32,8 @@ public class BuildingManager : Component
     public Transform? traffic;
     /// <summary>Says that no advertisement can be shown right now.</summary>
     public GameObject? noVideoNote;
+    /// <summary>Moves the city view; a forced purchase brings its plot into the picture.</summary>
+    public CityViewPan? viewPan;
 
     public bool isTutorialPlaced;
     public bool showTutorial;
@@ -136,6 +138,7 @@ public class BuildingManager : Component
         }
         if (tutorialStep)
             foreach (var d in buildingsData) d?.area?.IsInTutorial(true);
+        viewPan?.Focus(target.Transform.Position);
         if (target.unlock == UnlockType.Ads) target.ShowMoneyPop();
         if (EconomyHandler.currBalance >= target.price)
         {

@@ -70,7 +70,12 @@ public class BuildingPuchaseArea : Component
         }
     }
 
-    public override void OnPointerUpAsButton(PointerEventData e) => Tap();
+    public override void OnPointerUpAsButton(PointerEventData e)
+    {
+        // A drag that moved the city view is no tap, even if it ends on the plot it started on.
+        if (BuildingManager._instance?.viewPan is { Dragged: true }) return;
+        Tap();
+    }
 
     /// <summary>The player's tap on the plot.</summary>
     public void Tap()

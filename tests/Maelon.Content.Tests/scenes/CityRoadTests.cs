@@ -54,7 +54,9 @@ public class CityRoadTests : IDisposable
         var hand = buildings.anim!.Transform.Position;
         Assert.Equal((plot.tutorial!.Position.X, plot.tutorial.Position.Z), (hand.X, hand.Z));
         Assert.True(buildings.text!.ActiveSelf, "no hint while the purchase is forced");
-        _tw.Tap(_tw.ScreenOf(plot.Transform.Position));
+        var at = _tw.ScreenOf(plot.Transform.Position);
+        Assert.True(new ScreenRect(0f, 0f, _tw.World.Screen.Width, _tw.World.Screen.Height).Contains(at), $"{plot.Name} is off the picture at {at}");
+        _tw.Tap(at);
         Assert.True(city.Purchase.Panel.ActiveSelf, $"a tap on {plot.Name} opened no purchase panel");
         Assert.Equal(plot.price.ToString(), city.Purchase.Total.Text);
         Press(city.Purchase.Buy);
