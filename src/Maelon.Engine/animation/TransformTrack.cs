@@ -13,6 +13,8 @@ public sealed class TransformTrack : ClipTrack
     public TransformTrack(string path, TransformProperty property, params Keyframe<Vector3>[] keys) : base(path)
     {
         Target = property;
+        // Named once: cross-fades compare channels every frame, and naming an enum boxes it.
+        Property = property.ToString();
         _keys = Curve.Sorted(keys, "transform");
     }
 
@@ -21,7 +23,7 @@ public sealed class TransformTrack : ClipTrack
     public static TransformTrack Scale(string path, params Keyframe<Vector3>[] keys) => new(path, TransformProperty.LocalScale, keys);
 
     public TransformProperty Target { get; }
-    public override string Property => Target.ToString();
+    public override string Property { get; }
     public override float EndTime => _keys[^1].Time;
 
     internal override TrackSample Sample(float time) => new(Curve.Sample(_keys, time, Lerp));

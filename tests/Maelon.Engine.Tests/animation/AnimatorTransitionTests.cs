@@ -117,6 +117,25 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
+    public void A_cross_fade_allocates_nothing_per_frame()
+    {
+        using var tw = new TestWorld();
+        var c = new AnimatorController("Fade").AddParameter("go", AnimatorParameterType.Trigger);
+        c.AddState("Left", Slide("Left", 1f, 0, 2), loop: true).AddTransition("Right").When(ConditionMode.If, "go").Fade(1000f);
+        c.AddState("Right", Slide("Right", 1f, 10, 12), loop: true);
+        var a = Actor(tw, c);
+        tw.Step(1, Dt);
+        a.SetTrigger("go");
+        tw.Step(4, Dt);
+        Assert.True(a.IsInTransition);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Step(200, Dt);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(a.IsInTransition);
+    }
+
+    [Fact]
     public void Any_state_transitions_leave_whatever_plays_but_do_not_restart_their_own_target()
     {
         using var tw = new TestWorld();
