@@ -5,21 +5,66 @@ namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// The interface's fonts: a system sans TTF (bold and regular) when one is found, raylib's own font
-/// otherwise. Each is loaded lazily at a few atlas sizes with mipmaps, so text stays crisp scaled down;
-/// a text uses the smallest atlas at least as large as its drawn size.
+/// otherwise. Glyphs are rasterised at the size a text is drawn (rounded to <see cref="AtlasSize"/>), one
+/// atlas per size, kept while in use. A text whose size is changing (a pulse, a pop-in) borrows the nearest
+/// atlas already made instead of making one each frame; at most one atlas is made per frame.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly int[] AtlasSizes = [40, 80, 160];
+    private const int MinSize = 6, MaxSize = 256;
+    // A borrowed atlas this much larger or smaller than the text is replaced by one of the right size.
+    private const float MaxBorrowRatio = 1.25f;
+    // Atlases kept without use, and frames an unused atlas survives once there are more.
+    private const int KeptAtlases = 24, IdleFrames = 600;
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly FontFace?[,] _faces = new FontFace?[2, AtlasSizes.Length];
+    private sealed class Sized(FontFace face, int size)
+    {
+        public readonly FontFace Face = face;
+        public readonly int Size = size;
+        public int LastUsed;
+    }
+
+    private readonly List<Sized>[] _faces = [new(), new()];
     private readonly string?[] _paths = new string?[2];
     private readonly bool[] _looked = new bool[2];
     private FontFace? _fallback;
+    private int _frame;
+    private bool _madeThisFrame;
 
-    /// <summary>The face to draw a text of <paramref name="pixelSize"/> pixels.</summary>
-    public FontFace Get(bool bold, float pixelSize)
+    /// <summary>Atlases made so far (for tests).</summary>
+    public int AtlasesMade { get; private set; }
+
+    /// <summary>Call once per drawn frame: allows one new atlas and lets atlases unused for long go.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        _madeThisFrame = false;
+        foreach (var list in _faces)
+        {
+            if (list.Count <= KeptAtlases) continue;
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (_frame - list[i].LastUsed > IdleFrames)
+                {
+                    list[i].Face.Dispose();
+                    list.RemoveAt(i);
+                }
+        }
+    }
+
+    /// <summary>The atlas size a text of <paramref name="pixelSize"/> pixels is rasterised at.</summary>
+    public static int AtlasSize(float pixelSize)
+    {
+        int s = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        // Past 48 px a step of 2 (past 96 px, 4) is under 2 % of the size.
+        return s > 96 ? (s + 2) / 4 * 4 : s > 48 ? (s + 1) / 2 * 2 : s;
+    }
+
+    /// <summary>
+    /// The face to draw a text of <paramref name="pixelSize"/> pixels; <paramref name="settled"/> says the text
+    /// had the same size last frame, so an atlas of its own is worth making.
+    /// </summary>
+    public FontFace Get(bool bold, float pixelSize, bool settled = true)
     {
         int style = bold ? 1 : 0;
         if (!_looked[style])
@@ -30,19 +75,38 @@ internal sealed class FontLibrary : IDisposable
         }
         if (_paths[style] is null) return _fallback ??= new FontFace(RL.GetFontDefault(), owned: false);
 
-        int bucket = AtlasSizes.Length - 1;
-        for (int i = 0; i < AtlasSizes.Length; i++)
-            if (AtlasSizes[i] >= pixelSize) { bucket = i; break; }
-        return _faces[style, bucket] ??= Load(_paths[style]!, AtlasSizes[bucket]);
+        int size = AtlasSize(pixelSize);
+        var list = _faces[style];
+        Sized? nearest = null;
+        float nearestRatio = float.MaxValue;
+        foreach (var s in list)
+        {
+            if (s.Size == size) return Use(s);
+            float ratio = s.Size > size ? s.Size / (float)size : size / (float)s.Size;
+            // Between two equally near atlases, the larger one scales down more cleanly.
+            if (ratio < nearestRatio || (ratio == nearestRatio && s.Size > nearest!.Size)) { nearest = s; nearestRatio = ratio; }
+        }
+        bool worthIt = settled || nearestRatio > MaxBorrowRatio;
+        if (nearest is not null && (!worthIt || _madeThisFrame)) return Use(nearest);
+        var made = new Sized(Load(_paths[style]!, size), size);
+        _madeThisFrame = true;
+        AtlasesMade++;
+        list.Add(made);
+        return Use(made);
+    }
+
+    private FontFace Use(Sized s)
+    {
+        s.LastUsed = _frame;
+        return s.Face;
     }
 
     private static FontFace Load(string path, int size)
     {
         var font = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-        font.Texture = texture;
+        // Drawn at its own size (or borrowed within a quarter of it): plain bilinear, no mipmaps, which cost
+        // a software renderer twice the texture reads.
+        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         return new FontFace(font, owned: true);
     }
 
@@ -57,7 +121,10 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _faces) f?.Dispose();
-        Array.Clear(_faces);
+        foreach (var list in _faces)
+        {
+            foreach (var s in list) s.Face.Dispose();
+            list.Clear();
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Maelon.Engine.Raylib;
 
@@ -10,19 +9,16 @@ namespace Maelon.Engine.Raylib;
 /// </summary>
 internal static class UiIconPainter
 {
-    [ThreadStatic] private static Vector2[]? _points;
-
     private static Vector2 _center;
-    private static float _size, _cos = 1f, _sin, _density = 1f;
+    private static float _size, _cos = 1f, _sin;
 
-    public static void Draw(string name, ScreenRect r, float angleDegrees, Color color, float density)
+    public static void Draw(string name, ScreenRect r, float angleDegrees, Color color)
     {
         _size = MathF.Min(r.Width, r.Height);
         if (_size <= 0f) return;
         _center = r.Center;
         _cos = MathF.Cos(angleDegrees * Mathf.Deg2Rad);
         _sin = MathF.Sin(angleDegrees * Mathf.Deg2Rad);
-        _density = density;
         var c = color.ToRaylib();
         var dark = UiColors.Darker(color, 0.72f).ToRaylib();
         var mid = UiColors.Darker(color, 0.86f).ToRaylib();
@@ -101,8 +97,12 @@ internal static class UiIconPainter
         var p1 = new Vector2(0.62f, 0.03f); var p2 = new Vector2(0.22f, 0.57f); var p3 = new Vector2(0.47f, 0.57f);
         var p4 = new Vector2(0.36f, 0.97f); var p5 = new Vector2(0.80f, 0.41f); var p6 = new Vector2(0.55f, 0.41f);
         var p7 = new Vector2(0.74f, 0.03f);
-        Tri(p1, p2, p3, c); Tri(p1, p3, p6, c); Tri(p1, p6, p7, c);
-        Tri(p3, p4, p5, c); Tri(p3, p5, p6, c);
+        // The outline runs p1 … p7; the edges inside the bolt stay unsmoothed.
+        Tri(p1, p2, p3, UiGeometry.Edges.AB | UiGeometry.Edges.BC, c);
+        Tri(p1, p3, p6, UiGeometry.Edges.None, c);
+        Tri(p1, p6, p7, UiGeometry.Edges.BC | UiGeometry.Edges.CA, c);
+        Tri(p3, p4, p5, UiGeometry.Edges.AB | UiGeometry.Edges.BC, c);
+        Tri(p3, p5, p6, UiGeometry.Edges.BC, c);
     }
 
     private static void Lock(RColor c, RColor dark)
@@ -125,40 +125,32 @@ internal static class UiIconPainter
         return _center + new Vector2(d.X * _cos - d.Y * _sin, d.X * _sin + d.Y * _cos);
     }
 
-    private static void Disc(float u, float v, float r, RColor c) =>
-        RL.DrawCircleSector(P(u, v), r * _size, 0f, 360f, UiShapePainter.CircleSegments(r * _size, _density), c);
+    private static void Disc(float u, float v, float r, RColor c) => UiGeometry.Disc(P(u, v), r * _size, c);
 
     /// <summary>Ring between two radii over screen angles (0 = up, clockwise).</summary>
     private static void Ring(float u, float v, float r0, float r1, float a0, float a1, RColor c)
     {
         float turn = MathF.Atan2(_sin, _cos) * Mathf.Rad2Deg;
-        int segs = Math.Max(4, (int)(UiShapePainter.CircleSegments(r1 * _size, _density) * MathF.Abs(a1 - a0) / 360f));
-        RL.DrawRing(P(u, v), r0 * _size, r1 * _size, a0 - 90f + turn, a1 - 90f + turn, segs, c);
+        UiGeometry.Ring(P(u, v), r0 * _size, r1 * _size, a0 + turn, a1 + turn, c);
     }
 
-    private static void Capsule(float u0, float v0, float u1, float v1, float width, RColor c)
-    {
-        var a = P(u0, v0);
-        var b = P(u1, v1);
-        RL.DrawLineEx(a, b, width * _size, c);
-        float r = width * 0.5f * _size;
-        int segs = UiShapePainter.CircleSegments(r, _density);
-        RL.DrawCircleSector(a, r, 0f, 360f, segs, c);
-        RL.DrawCircleSector(b, r, 0f, 360f, segs, c);
-    }
+    private static void Capsule(float u0, float v0, float u1, float v1, float width, RColor c) =>
+        UiGeometry.Capsule(P(u0, v0), P(u1, v1), width * _size, c);
 
     private static void Tri(float u0, float v0, float u1, float v1, float u2, float v2, RColor c) =>
-        UiShapePainter.Triangle(P(u0, v0), P(u1, v1), P(u2, v2), c);
+        UiGeometry.Triangle(P(u0, v0), P(u1, v1), P(u2, v2), UiGeometry.Edges.All, c);
 
-    private static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor color) => UiShapePainter.Triangle(P(a), P(b), P(c), color);
+    private static void Tri(Vector2 a, Vector2 b, Vector2 c, UiGeometry.Edges outline, RColor color) =>
+        UiGeometry.Triangle(P(a), P(b), P(c), outline, color);
 
     private static void Quad(float u0, float v0, float u1, float v1, float u2, float v2, float u3, float v3, RColor c) =>
         Quad(new Vector2(u0, v0), new Vector2(u1, v1), new Vector2(u2, v2), new Vector2(u3, v3), c);
 
+    /// <summary>A convex quad as two triangles that share their diagonal unsmoothed.</summary>
     private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
     {
-        Tri(a, b, c, color);
-        Tri(a, c, d, color);
+        Tri(a, b, c, UiGeometry.Edges.AB | UiGeometry.Edges.BC, color);
+        Tri(a, c, d, UiGeometry.Edges.BC | UiGeometry.Edges.CA, color);
     }
 
     private static void Star(float u, float v, float outer, float inner, RColor c)
@@ -170,26 +162,15 @@ internal static class UiIconPainter
             float a = i * MathF.PI / 5f;
             float r = (i & 1) == 0 ? outer : inner;
             var p = center + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * r;
-            if (i > 0) Tri(center, prev, p, c);
+            if (i > 0) Tri(center, prev, p, UiGeometry.Edges.BC, c);
             prev = p;
         }
     }
 
-    /// <summary>A rounded box as one convex fan, so it turns with the icon and overlaps nothing of itself.</summary>
+    /// <summary>A rounded box that turns with the icon.</summary>
     private static void RoundBox(float u0, float v0, float u1, float v1, float radius, RColor c)
     {
-        radius = MathF.Min(radius, MathF.Min(u1 - u0, v1 - v0) * 0.5f);
-        int per = Math.Max(2, UiShapePainter.CornerSegments(radius * _size, _density));
-        var pts = _points ??= new Vector2[4 * 65 + 2];
-        int n = 0;
-        Span<Vector2> corners = [new(u1 - radius, v0 + radius), new(u1 - radius, v1 - radius), new(u0 + radius, v1 - radius), new(u0 + radius, v0 + radius)];
-        for (int k = 0; k < 4; k++)
-            for (int i = 0; i <= per; i++)
-            {
-                float a = (k * 90f + 90f * i / per) * Mathf.Deg2Rad;
-                pts[n++] = P(corners[k] + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius);
-            }
-        var center = P((u0 + u1) * 0.5f, (v0 + v1) * 0.5f);
-        for (int i = 0; i < n; i++) UiShapePainter.Triangle(center, pts[i], pts[(i + 1) % n], c);
+        var axis = new Vector2(_cos, _sin);
+        UiGeometry.Box(P((u0 + u1) * 0.5f, (v0 + v1) * 0.5f), axis, (u1 - u0) * 0.5f * _size, (v1 - v0) * 0.5f * _size, radius * _size, c);
     }
 }

@@ -1,20 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// Draws images: rectangles, rounded rectangles, circles and icons, whole or partly filled. Coordinates
-/// are game pixels; <c>density</c> is target pixels per game pixel (the supersampling factor), used for
-/// curve segment counts and scissor rectangles.
+/// Draws images: rectangles, rounded rectangles, circles and icons, whole or partly filled, and pictures.
+/// Coordinates are game pixels; the shapes smooth their own edges (see <see cref="UiGeometry"/>).
 /// </summary>
 internal static class UiShapePainter
 {
-    private const float RadialStepDegrees = 3f;
+    // Sweep step of radial fills; the shape's own edge is smoothed, so the fan only has to enclose it.
+    private const float RadialStepDegrees = 10f;
 
-    public static unsafe void Draw(in UiDrawItem item, UiImage image, float density, MaterialTextures textures)
+    public static void Draw(in UiDrawItem item, UiImage image, MaterialTextures textures)
     {
         if (item.Color.A <= 0f) return;
         var rect = item.Rect;
@@ -25,81 +23,69 @@ internal static class UiShapePainter
         if (image.Texture is { } picture)
         {
             bool cut = image.FillMethod is UiFillMethod.Horizontal or UiFillMethod.Vertical && fill.Rect != rect;
-            if (cut && !UiClip.Push(fill.Rect, density)) return;
+            if (cut && !UiClip.Push(fill.Rect)) return;
             var t = textures.Get(picture);
             // Engine textures keep row 0 at the bottom: read them upside down.
-            RL.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), ToRec(rect), Vector2.Zero, 0f, color);
+            UiGeometry.Textured(t, new Rectangle(0, t.Height, t.Width, -t.Height), ToRec(rect), color);
             if (cut) UiClip.Pop();
             return;
         }
         if (fill.Radial && image.Shape != UiShape.Icon)
         {
-            DrawRadial(image, rect, item.Scale.X, fill, color, density);
+            DrawRadial(image, rect, item.Scale.X, fill, color);
             return;
         }
         bool clip = !fill.Radial && image.FillMethod != UiFillMethod.None && fill.Rect != rect;
-        if (clip && !UiClip.Push(fill.Rect, density)) return;
-        DrawWhole(image, rect, item.Scale.X, item.Color, density);
+        if (clip && !UiClip.Push(fill.Rect)) return;
+        DrawWhole(image, rect, item.Scale.X, item.Color);
         if (clip) UiClip.Pop();
     }
 
-    private static void DrawWhole(UiImage image, ScreenRect r, float scale, Color color, float density)
+    private static void DrawWhole(UiImage image, ScreenRect r, float scale, Color color)
     {
-        var c = color.ToRaylib();
         switch (image.Shape)
         {
             case UiShape.RoundedRectangle:
-                RoundedRect(r, image.CornerRadius * scale, c, density);
+                UiGeometry.Box(r, image.CornerRadius * scale, color.ToRaylib());
                 break;
             case UiShape.Circle:
-                float radius = MathF.Min(r.Width, r.Height) * 0.5f;
-                RL.DrawCircleSector(r.Center, radius, 0f, 360f, CircleSegments(radius, density), c);
+                UiGeometry.Disc(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, color.ToRaylib());
                 break;
             case UiShape.Icon:
-                UiIconPainter.Draw(image.Icon, r, image.IconAngle, color, density);
+                UiIconPainter.Draw(image.Icon, r, image.IconAngle, color);
                 break;
             default:
-                RL.DrawRectangleRec(ToRec(r), c);
+                UiGeometry.Box(r, 0f, color.ToRaylib());
                 break;
         }
     }
 
-    public static void RoundedRect(ScreenRect r, float radius, RColor c, float density)
+    private static unsafe void DrawRadial(UiImage image, ScreenRect r, float scale, UiFillRegion fill, Raylib_cs.Color c)
     {
-        float shortSide = MathF.Min(r.Width, r.Height);
-        if (shortSide <= 0f) return;
-        radius = Math.Clamp(radius, 0f, shortSide * 0.5f);
-        if (radius * density < 0.5f) { RL.DrawRectangleRec(ToRec(r), c); return; }
-        RL.DrawRectangleRounded(ToRec(r), radius * 2f / shortSide, CornerSegments(radius, density), c);
-    }
-
-    private static unsafe void DrawRadial(UiImage image, ScreenRect r, float scale, UiFillRegion fill, RColor c, float density)
-    {
-        if (image.Shape == UiShape.Circle)
-        {
-            float radius = MathF.Min(r.Width, r.Height) * 0.5f;
-            // raylib's angles start at +x; ours start at the top.
-            float a0 = fill.StartDegrees - 90f, a1 = a0 + fill.SweepDegrees;
-            int segs = Math.Max(2, (int)(CircleSegments(radius, density) * MathF.Abs(fill.SweepDegrees) / 360f));
-            RL.DrawCircleSector(r.Center, radius, MathF.Min(a0, a1), MathF.Max(a0, a1), segs, c);
-            return;
-        }
         if (image.Shape == UiShape.Rectangle)
         {
+            // The polygon keeps the rectangle's corners that the sweep passes.
             Vector2* pts = stackalloc Vector2[UiFill.MaxRadialPoints];
             int n = UiFill.RadialPolygon(r, fill.StartDegrees, fill.SweepDegrees, new Span<Vector2>(pts, UiFill.MaxRadialPoints));
-            for (int i = 1; i + 1 < n; i++) Triangle(pts[0], pts[i], pts[i + 1], c);
+            for (int i = 1; i + 1 < n; i++) UiGeometry.BoxWedge(r, 0f, pts[i], pts[i + 1], c);
             return;
         }
-        // Rounded rectangle: sample its outline along the sweep.
-        float cornerRadius = Math.Clamp(image.CornerRadius * scale, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
+        // Circles and rounded rectangles: sample the outline along the sweep.
+        var box = r;
+        float radius;
+        if (image.Shape == UiShape.Circle)
+        {
+            float side = MathF.Min(r.Width, r.Height);
+            box = new ScreenRect(r.Center.X - side * 0.5f, r.Center.Y - side * 0.5f, side, side);
+            radius = side * 0.5f;
+        }
+        else radius = Math.Clamp(image.CornerRadius * scale, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(fill.SweepDegrees) / RadialStepDegrees));
-        var center = r.Center;
-        var prev = RoundedBoundary(r, cornerRadius, fill.StartDegrees);
+        var prev = RoundedBoundary(box, radius, fill.StartDegrees);
         for (int i = 1; i <= steps; i++)
         {
-            var next = RoundedBoundary(r, cornerRadius, fill.StartDegrees + fill.SweepDegrees * i / steps);
-            Triangle(center, prev, next, c);
+            var next = RoundedBoundary(box, radius, fill.StartDegrees + fill.SweepDegrees * i / steps);
+            UiGeometry.BoxWedge(box, radius, prev, next, c);
             prev = next;
         }
     }
@@ -117,32 +103,6 @@ internal static class UiShapePainter
         float t = b + MathF.Sqrt(MathF.Max(0f, b * b - cc.LengthSquared() + radius * radius));
         return r.Center + d * t;
     }
-
-    /// <summary>A triangle in whichever winding raylib draws (counter-clockwise on screen).</summary>
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)
-    {
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0f) RL.DrawTriangle(a, c, b, color);
-        else RL.DrawTriangle(a, b, c, color);
-    }
-
-    /// <summary>Screen area an image may touch: its rectangle, plus the outline pass of icons and edge smoothing.</summary>
-    public static ScreenRect Bounds(in UiDrawItem item, UiImage image)
-    {
-        var r = item.Rect;
-        float m = 2f + (image.Shape == UiShape.Icon && image.Texture is null ? MathF.Min(r.Width, r.Height) * 0.08f : 0f);
-        return new ScreenRect(r.X - m, r.Y - m, r.Width + 2f * m, r.Height + 2f * m);
-    }
-
-    /// <summary>Segments per quarter circle so the chord error stays under a fifth of a target pixel.</summary>
-    public static int CornerSegments(float radius, float density)
-    {
-        float rPx = MathF.Max(radius * density, 1f);
-        float step = 2f * MathF.Acos(MathF.Max(0f, 1f - 0.2f / rPx));
-        return Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.5f / MathF.Max(step, 1e-3f)), 2, 64);
-    }
-
-    public static int CircleSegments(float radius, float density) => CornerSegments(radius, density) * 4;
 
     public static Rectangle ToRec(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Maelon.Engine.Raylib;
 
@@ -27,16 +26,20 @@ internal sealed class UiTextPainter
         public FontFace? Face;
         public int Revision = -1;
         public float BoxWidth, BoxHeight;
-        public Vector2 InkMin, InkMax;
+        public float Pixels = -1f;
     }
 
-    public void Draw(in UiDrawItem item, UiText text, float density)
+    public void Draw(in UiDrawItem item, UiText text)
     {
         if (text.Text.Length == 0 || item.Color.A <= 0f) return;
         var scale = item.Scale;
         if (scale.X <= 0f || scale.Y <= 0f) return;
-        var face = _fonts.Get(text.Bold, text.FontSize * scale.Y * density);
+        float pixels = text.FontSize * scale.Y * UiGeometry.Density;
+        var prior = text.DrawCache as TextLayoutCache;
+        bool settled = prior is not null && prior.Pixels == pixels;
+        var face = _fonts.Get(text.Bold, pixels, settled);
         var cache = Layout(text, face, item.Rect.Width / scale.X, item.Rect.Height / scale.Y);
+        cache.Pixels = pixels;
         var origin = item.Rect.Min;
 
         var shadow = text.ShadowColor;
@@ -45,34 +48,40 @@ internal sealed class UiTextPainter
         if (shadow.A > 0f)
         {
             var shadowColor = (shadow with { A = shadow.A * item.Alpha }).ToRaylib();
-            var at = origin + text.ShadowOffset * scale;
-            if (outline > 0f) DrawRing(cache, face, at, scale, outline, density, shadowColor);
-            else DrawQuads(cache, face, at, scale, shadowColor);
+            var shift = text.ShadowOffset * scale;
+            if (outline > 0f) DrawRing(cache, face, origin, shift, scale, outline, shadowColor);
+            else DrawQuads(cache, face, origin, shift, scale, shadowColor);
         }
-        if (outline > 0f && text.OutlineColor.A > 0f) DrawRing(cache, face, origin, scale, outline, density, outlineColor);
-        DrawQuads(cache, face, origin, scale, item.Color.ToRaylib());
+        if (outline > 0f && text.OutlineColor.A > 0f) DrawRing(cache, face, origin, Vector2.Zero, scale, outline, outlineColor);
+        DrawQuads(cache, face, origin, Vector2.Zero, scale, item.Color.ToRaylib());
     }
 
-    private static void DrawRing(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 scale, float width, float density, RColor color)
+    private static void DrawRing(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, float width, RColor color)
     {
-        float px = width * scale.Y * density;
-        var dirs = px > 3f ? Ring12 : Ring8;
+        float px = width * scale.Y * UiGeometry.Density;
+        var dirs = px > 1.5f ? Ring12 : Ring8;
         var offset = width * scale;
-        foreach (var d in dirs) DrawQuads(cache, face, at + d * offset, scale, color);
-        if (px > 6f)
-            foreach (var d in Ring8) DrawQuads(cache, face, at + d * offset * 0.5f, scale, color);
+        foreach (var d in dirs) DrawQuads(cache, face, at, shift + d * offset, scale, color);
+        if (px > 3f)
+            foreach (var d in Ring8) DrawQuads(cache, face, at, shift + d * offset * 0.5f, scale, color);
     }
 
-    private static void DrawQuads(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 scale, RColor color)
+    /// <summary>
+    /// The glyphs with their corners on whole target pixels (crisp stems), moved by <paramref name="shift"/>
+    /// afterwards, so outline and shadow copies keep their exact offsets.
+    /// </summary>
+    private static void DrawQuads(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, RColor color)
     {
         var texture = face.Font.Texture;
         var quads = cache.Quads;
+        float k = UiGeometry.Density;
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
             var o = q.Offset;
-            var dst = new Rectangle(at.X + o.X * scale.X, at.Y + o.Y * scale.Y, o.Width * scale.X, o.Height * scale.Y);
-            RL.DrawTexturePro(texture, q.Source, dst, Vector2.Zero, 0f, color);
+            float x = MathF.Round((at.X + o.X * scale.X) * k) / k + shift.X;
+            float y = MathF.Round((at.Y + o.Y * scale.Y) * k) / k + shift.Y;
+            UiGeometry.Textured(texture, q.Source, new Rectangle(x, y, o.Width * scale.X, o.Height * scale.Y), color);
         }
     }
 
@@ -122,35 +131,7 @@ internal sealed class UiTextPainter
                 x += face.BaseAdvance(g) * k;
             }
         }
-        cache.InkMin = new Vector2(float.MaxValue);
-        cache.InkMax = new Vector2(float.MinValue);
-        foreach (var q in cache.Quads)
-        {
-            cache.InkMin = Vector2.Min(cache.InkMin, new Vector2(q.Offset.X, q.Offset.Y));
-            cache.InkMax = Vector2.Max(cache.InkMax, new Vector2(q.Offset.X + q.Offset.Width, q.Offset.Y + q.Offset.Height));
-        }
-        if (cache.Quads.Count == 0) cache.InkMin = cache.InkMax = Vector2.Zero;
         return cache;
-    }
-
-    /// <summary>Screen area a text may touch: its rectangle and its glyphs with outline and shadow (glyphs may overflow the box).</summary>
-    public ScreenRect Bounds(in UiDrawItem item, UiText text, float density)
-    {
-        var r = item.Rect;
-        var scale = item.Scale;
-        if (text.Text.Length == 0 || scale.X <= 0f || scale.Y <= 0f) return r;
-        var face = _fonts.Get(text.Bold, text.FontSize * scale.Y * density);
-        var cache = Layout(text, face, r.Width / scale.X, r.Height / scale.Y);
-        float grow = MathF.Max(0f, text.OutlineWidth) * scale.Y + 2f;
-        var min = Vector2.Min(r.Min, r.Min + cache.InkMin * scale) - new Vector2(grow);
-        var max = Vector2.Max(r.Max, r.Min + cache.InkMax * scale) + new Vector2(grow);
-        if (text.ShadowColor.A > 0f)
-        {
-            var shift = text.ShadowOffset * scale;
-            min = Vector2.Min(min, min + shift);
-            max = Vector2.Max(max, max + shift);
-        }
-        return ScreenRect.FromCorners(min, max);
     }
 
     private static Vector2[] Directions(int n)
