@@ -10,6 +10,9 @@ if (args.Length > 0 && args[0] == "autoplay") return Maelon.Bench.AutoplaySpeed.
 // "report": every performance figure against its goal in one run (the drawing parts need a display).
 if (args.Length > 0 && args[0] == "report") return Maelon.Bench.Report.PerfReport.Run(args[1..], Console.Out, Console.Error);
 
+// "alloc": bytes per steady frame of the city and of each job, with the allocation samples' types.
+if (args.Length > 0 && args[0] == "alloc") return Maelon.Bench.AllocationProbe.Run(args[1..]);
+
 // Every benchmark class in this assembly; pick with --filter, e.g. --filter '*WorldStep*'.
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
