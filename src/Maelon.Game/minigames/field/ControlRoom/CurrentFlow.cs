@@ -56,12 +56,15 @@ public class CurrentFlow : Component
         }
         var (shown, hidden) = dir > 0 ? (currentUp, currentDown) : (currentDown, currentUp);
         if (hidden is not null) _sequence.Append(hidden.DoFade(0f, fadeInterval));
-        if (shown is not null)
-        {
-            _sequence.AppendCallback(() => { if (meshRenderer is not null) meshRenderer.SetMaterial(1, shown); });
-            _sequence.Append(shown.DoFade(1f, fadeInterval));
-        }
+        if (shown is not null) ShowOverlay(shown);
         if (tubeMaterial is not null) _sequence.Insert(0f, tubeMaterial.DoColor(activeColor, fadeInterval));
+    }
+
+    // A method of its own: the callback's captured overlay would otherwise be allocated on every tick, even an unchanged one.
+    private void ShowOverlay(Material shown)
+    {
+        _sequence.AppendCallback(() => { if (meshRenderer is not null) meshRenderer.SetMaterial(1, shown); });
+        _sequence.Append(shown.DoFade(1f, fadeInterval));
     }
 
     public void KillSequence() => _sequence.Kill();
