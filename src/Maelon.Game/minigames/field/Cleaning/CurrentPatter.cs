@@ -19,6 +19,18 @@ public class CurrentPatter : Component
 
     private Action? _initiate, _continue;
     private bool _collected;
+    // The bursts under way: sparks still to send and when the next goes. One routine, started with the emitter,
+    // sends them all, so a burst costs no routine of its own (a burst a second allocated one every second).
+    private readonly List<Burst> _bursts = new();
+
+    private struct Burst
+    {
+        public int Left;
+        public double NextAt;
+    }
+
+    /// <summary>A wait's rounding, as the engine's timed waits allow it.</summary>
+    private const double TimeSlack = 1e-6;
 
     protected override void OnEnable()
     {
@@ -31,6 +43,8 @@ public class CurrentPatter : Component
         }
         foreach (var c in currents) c.GameObject.SetActive(false);
         patternIndex = 0;
+        _bursts.Clear();
+        StartRoutine(SendBursts());
         InvokeRepeating(_initiate ??= Initiate, initiationInterval, initiationInterval);
     }
 
@@ -38,25 +52,35 @@ public class CurrentPatter : Component
     {
         if (_initiate is not null) CancelInvoke(_initiate);
         StopAllRoutines();
+        _bursts.Clear();
     }
 
+    /// <summary>Starts the next burst: its first spark leaves <see cref="patternInterval"/> from now, the others as far apart.</summary>
     public void Initiate()
     {
         if (patterns.Length == 0) return;
         patternIndex = (patternIndex + 1) % patterns.Length;
-        if (IsActiveAndEnabled) StartRoutine(RunPattern());
+        if (!IsActiveAndEnabled || patterns[patternIndex] <= 0) return;
+        _bursts.Add(new Burst { Left = patterns[patternIndex], NextAt = World.Clock.TimeAsDouble + patternInterval });
     }
 
-    public IEnumerator RunPattern()
+    private IEnumerator SendBursts()
     {
-        int n = patterns[patternIndex];
-        while (n > 0)
+        while (true)
         {
-            yield return new WaitForSeconds(patternInterval);
-            var idle = currents.Find(c => !c.GameObject.ActiveSelf);
-            if (idle is null) yield break;
-            idle.GameObject.SetActive(true);
-            n--;
+            for (int i = 0; i < _bursts.Count; i++)
+            {
+                var burst = _bursts[i];
+                if (World.Clock.TimeAsDouble < burst.NextAt - TimeSlack) continue;
+                // A burst ends early when every spark is already running.
+                var idle = currents.Find(static c => !c.GameObject.ActiveSelf);
+                if (idle is null || --burst.Left == 0) burst.Left = 0;
+                else burst.NextAt = World.Clock.TimeAsDouble + patternInterval;
+                idle?.GameObject.SetActive(true);
+                _bursts[i] = burst;
+            }
+            _bursts.RemoveAll(static b => b.Left == 0);
+            yield return null;
         }
     }
 }
