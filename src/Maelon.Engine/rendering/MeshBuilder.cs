@@ -8,12 +8,13 @@ namespace Maelon.Engine;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<int> _indices = new();
-    private bool _hasColors;
+    // Kept in blocks: a city's scenery or a static batch runs to hundreds of thousands of vertices.
+    private readonly BlockList<Vector3> _vertices = new();
+    private readonly BlockList<Vector3> _normals = new();
+    private readonly BlockList<Vector2> _uvs = new();
+    private readonly BlockList<int> _indices = new();
+    // Made at the first coloured vertex (the ones before it are white), so uncoloured meshes carry none.
+    private BlockList<Color>? _colors;
 
     public int VertexCount => _vertices.Count;
     public int IndexCount => _indices.Count;
@@ -21,11 +22,11 @@ public sealed class MeshBuilder
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color? color = null)
     {
+        if (color is { } c) (_colors ??= WhiteColors()).Add(c);
+        else _colors?.Add(Color.White);
         _vertices.Add(position);
         _normals.Add(normal);
         _uvs.Add(uv);
-        _colors.Add(color ?? Color.White);
-        if (color is not null) _hasColors = true;
         return _vertices.Count - 1;
     }
 
@@ -105,8 +106,15 @@ public sealed class MeshBuilder
 
     public void Clear()
     {
-        _vertices.Clear(); _normals.Clear(); _uvs.Clear(); _colors.Clear(); _indices.Clear();
-        _hasColors = false;
+        _vertices.Clear(); _normals.Clear(); _uvs.Clear(); _indices.Clear();
+        _colors = null;
+    }
+
+    private BlockList<Color> WhiteColors()
+    {
+        var colors = new BlockList<Color>();
+        for (int i = 0; i < _vertices.Count; i++) colors.Add(Color.White);
+        return colors;
     }
 
     public Mesh Build(string name = "Built mesh")
@@ -116,7 +124,7 @@ public sealed class MeshBuilder
             Vertices = _vertices.ToArray(),
             Normals = _normals.ToArray(),
             Uvs = _uvs.ToArray(),
-            Colors = _hasColors ? _colors.ToArray() : null,
+            Colors = _colors?.ToArray(),
             Indices = _indices.ToArray(),
         };
         return mesh;

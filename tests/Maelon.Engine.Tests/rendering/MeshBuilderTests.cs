@@ -21,6 +21,30 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void A_mesh_of_many_blocks_keeps_every_vertex_triangle_and_colour_in_order()
+    {
+        // 500 cubes: 12,000 vertices, the second half coloured (the first half turns white).
+        var cube = Primitives.Cube;
+        var b = new MeshBuilder();
+        for (int k = 0; k < 500; k++) b.AddBox(new Vector3(k, 0, 0), Vector3.One, k < 250 ? null : Color.Rgb(k % 256, 0, 0));
+        var m = b.Build();
+        Assert.Equal(500 * cube.VertexCount, m.VertexCount);
+        Assert.Equal(500 * cube.Indices.Length, m.Indices.Length);
+        for (int k = 0; k < 500; k++)
+        {
+            for (int j = 0; j < cube.VertexCount; j++)
+            {
+                int v = k * cube.VertexCount + j;
+                Assert.Equal(cube.Vertices[j] + new Vector3(k, 0, 0), m.Vertices[v]);
+                Assert.Equal(cube.Normals[j], m.Normals[v]);
+                Assert.Equal(k < 250 ? Color.White : Color.Rgb(k % 256, 0, 0), m.Colors![v]);
+            }
+            for (int j = 0; j < cube.Indices.Length; j++)
+                Assert.Equal(cube.Indices[j] + k * cube.VertexCount, m.Indices[k * cube.Indices.Length + j]);
+        }
+    }
+
+    [Fact]
     public void Meshes_without_any_colour_stay_uncoloured()
     {
         var b = new MeshBuilder();
