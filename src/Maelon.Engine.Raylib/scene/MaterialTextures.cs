@@ -104,7 +104,7 @@ internal sealed unsafe class MaterialTextures : IDisposable
             t = Raylib_cs.Raylib.LoadTextureFromImage(img);
         }
         bool bilinear = texture.Filter == TextureFilter.Bilinear;
-        if (bilinear) Raylib_cs.Raylib.GenTextureMipmaps(ref t);
+        if (bilinear) TextureMipmaps.Generate(ref t);
         Raylib_cs.Raylib.SetTextureFilter(t, bilinear ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(t, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         if (t.Id != 0) Live++;
