@@ -20,7 +20,7 @@ internal sealed class SceneFont : IDisposable
         }
         if (owned)
         {
-            Rl.GenTextureMipmaps(ref font.Texture);
+            TextureMipmaps.Generate(ref font.Texture);
             Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         }
         else font = Rl.GetFontDefault();
