@@ -91,6 +91,7 @@ public sealed class FileStore : MemoryStore
         {
             Adopt(values, StoreSource.File);
             _fileIsGood = true;
+            CheckBackup();
             return;
         }
         if (TryRead(BackupPath, out values))
@@ -102,6 +103,25 @@ public sealed class FileStore : MemoryStore
         }
         Source = StoreSource.Defaults;
         if (_sawUnreadable) Log.Error($"No readable store file or backup in \"{System.IO.Path.GetDirectoryName(FilePath)}\"; starting from defaults.");
+    }
+
+    /// <summary>
+    /// A damaged backup is moved aside now, with a warning, rather than silently replaced at the next save: the
+    /// player's progress is in the main file, and the damaged bytes stay where they can be looked at.
+    /// </summary>
+    private void CheckBackup()
+    {
+        if (!_files.Exists(BackupPath)) return;
+        string error;
+        try
+        {
+            if (StoreFileFormat.TryDecode(_files.ReadSmallFile(BackupPath, MaxFileBytes), out _, out error)) return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+        }
+        MoveAside(BackupPath, error, LogSeverity.Warning, "the store file itself is whole; the next save makes a new backup");
     }
 
     private void Adopt(Dictionary<string, StoreValue> values, StoreSource source)
@@ -125,22 +145,23 @@ public sealed class FileStore : MemoryStore
             error = ex.Message;
         }
         _sawUnreadable = true;
-        MoveAside(path, error);
+        MoveAside(path, error, LogSeverity.Error, null);
         return false;
     }
 
-    private void MoveAside(string path, string reason)
+    private void MoveAside(string path, string reason, LogSeverity severity, string? note)
     {
+        var then = note is null ? "" : $"; {note}";
         try
         {
             var target = AsidePath.For(_files, path, "corrupt", _clock);
             _files.Rename(path, target);
             _movedAside.Add(target);
-            Log.Error($"Store file \"{path}\" is unreadable ({reason}); moved aside to \"{target}\".");
+            Log.Write(severity, $"Store file \"{path}\" is unreadable ({reason}); moved aside to \"{target}\"{then}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store file \"{path}\" is unreadable ({reason}) and could not be moved aside: {ex.Message}.");
+            Log.Write(severity, $"Store file \"{path}\" is unreadable ({reason}) and could not be moved aside: {ex.Message}{then}.");
         }
     }
 

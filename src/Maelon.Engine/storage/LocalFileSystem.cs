@@ -13,6 +13,9 @@ public sealed class LocalFileSystem : IFileSystem
 
     public byte[] ReadSmallFile(string path, int maxBytes) => PosixFile.ReadRegularFile(path, maxBytes);
 
+    /// <summary>Appends to a regular file, creating it; anything else at the name (a pipe, a device, a folder) is an <see cref="IOException"/>.</summary>
+    public void AppendToRegularFile(string path, ReadOnlySpan<byte> bytes) => PosixFile.AppendToRegularFile(path, bytes);
+
     public IWritableFile CreateNew(string path) =>
         new LocalWritableFile(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None));
 

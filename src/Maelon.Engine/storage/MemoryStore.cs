@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Maelon.Engine;
 
 /// <summary>
@@ -16,18 +18,42 @@ public class MemoryStore : IKeyValueStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Int ? v.Int : defaultValue;
+        lock (Gate) return Read(key, StoreValueKind.Int, defaultValue) is { } v ? v.Int : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.Float ? v.Float : defaultValue;
+        lock (Gate) return Read(key, StoreValueKind.Float, defaultValue) is { } v ? v.Float : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v.Kind == StoreValueKind.String ? v.String! : defaultValue;
+        lock (Gate) return Read(key, StoreValueKind.String, defaultValue) is { } v ? v.String! : defaultValue;
     }
+
+    /// <summary>Keys found holding another type than the one asked for, each reported once.</summary>
+    private HashSet<string>? _mistyped;
+
+    /// <summary>
+    /// The value under <paramref name="key"/> when it has the asked type. A value of another type (a file edited
+    /// by hand, or written by another version) reads as the default, with one warning per key; it stays stored
+    /// until the game sets the key again.
+    /// </summary>
+    private StoreValue? Read<T>(string key, StoreValueKind kind, T defaultValue)
+    {
+        if (!Values.TryGetValue(key, out var v)) return null;
+        if (v.Kind == kind) return v;
+        if ((_mistyped ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Store value \"{key}\" is {Name(v.Kind)}, not {Name(kind)}; read as the default ({defaultValue})."));
+        return null;
+    }
+
+    private static string Name(StoreValueKind kind) => kind switch
+    {
+        StoreValueKind.Int => "a whole number",
+        StoreValueKind.Float => "a decimal number",
+        _ => "a text",
+    };
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));

@@ -11,7 +11,7 @@ namespace Maelon.Engine;
 internal static class PosixFile
 {
     private const string LibC = "libc.so.6";
-    private const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, NonBlocking = 0x800, CloseOnExec = 0x80000;
+    private const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2, Create = 0x40, Append = 0x400, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000, StatxType = 0x1, StatxSize = 0x200;
     private const int TypeMask = 0xF000, Regular = 0x8000, DirectoryType = 0x4000, Fifo = 0x1000, CharDevice = 0x2000, BlockDevice = 0x6000, Socket = 0xC000;
     private const int LockExclusive = 2, LockNonBlocking = 4, WouldBlock = 11;
@@ -92,6 +92,43 @@ internal static class PosixFile
         if ((mode & TypeMask) != Regular) throw new IOException($"is not a regular file but {KindName(mode)}");
         if (size > maxBytes) throw new IOException($"is {size} bytes, more than the {maxBytes} a file of this kind can hold");
         return ReadAll(handle, maxBytes);
+    }
+
+    /// <summary>
+    /// Appends to a regular file (links followed), creating it. A named pipe, device or folder at the name is
+    /// refused with an <see cref="IOException"/> instead of blocking on it or writing into it.
+    /// </summary>
+    public static void AppendToRegularFile(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (_unavailable) { AppendPortably(path, bytes); return; }
+        int fd;
+        try { fd = open(path, WriteOnly | Create | Append | NonBlocking | CloseOnExec, Convert.ToInt32("644", 8)); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            AppendPortably(path, bytes);
+            return;
+        }
+        // A pipe without a reader gives ENXIO here at once; a folder gives EISDIR.
+        if (fd < 0) throw new IOException($"cannot be opened for writing (errno {Marshal.GetLastPInvokeError()})");
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        Span<byte> stat = stackalloc byte[StatxBufferSize];
+        if (statx(fd, "", EmptyPath, StatxType, ref MemoryMarshal.GetReference(stat)) != 0)
+            throw new IOException($"cannot be examined (errno {Marshal.GetLastPInvokeError()})");
+        int mode = BitConverter.ToUInt16(stat[StatxModeOffset..]);
+        if ((mode & TypeMask) != Regular) throw new IOException($"is not a regular file but {KindName(mode)}");
+        while (bytes.Length > 0)
+        {
+            nint n = write(fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
+            if (n < 0) throw new IOException($"cannot be written (errno {Marshal.GetLastPInvokeError()})");
+            bytes = bytes[(int)n..];
+        }
+    }
+
+    private static void AppendPortably(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        stream.Write(bytes);
     }
 
     /// <summary>
@@ -180,6 +217,9 @@ internal static class PosixFile
 
     [DllImport(LibC, SetLastError = true)]
     private static extern int close(int fd);
+
+    [DllImport(LibC, SetLastError = true)]
+    private static extern nint write(int fd, ref byte buffer, nint count);
 
     [DllImport(LibC, EntryPoint = "rename", SetLastError = true)]
     private static extern int RenameNative([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);

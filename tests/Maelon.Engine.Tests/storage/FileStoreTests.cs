@@ -48,15 +48,30 @@ public class FileStoreTests
     }
 
     [Fact]
-    public void A_value_read_as_another_type_gives_the_default_after_a_reopen()
+    public void A_value_read_as_another_type_gives_the_default_with_one_warning_per_key_and_stays_stored()
     {
         using var dir = new TempFolder();
-        var reopened = SaveAndReopen(dir, s => { s.SetInt("i", 3); s.SetFloat("f", 2.5f); s.SetString("s", "7"); });
-        Assert.Equal(-1f, reopened.GetFloat("i", -1f));
-        Assert.Equal("d", reopened.GetString("i", "d"));
-        Assert.Equal(-1, reopened.GetInt("f", -1));
-        Assert.Equal(-1, reopened.GetInt("s", -1));
-        Assert.Equal(3, reopened.GetInt("i"));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var reopened = SaveAndReopen(dir, s => { s.SetInt("i", 3); s.SetFloat("f", 2.5f); s.SetString("s", "7"); });
+            for (int frame = 0; frame < 3; frame++)
+            {
+                Assert.Equal(-1f, reopened.GetFloat("i", -1f));
+                Assert.Equal("d", reopened.GetString("i", "d"));
+                Assert.Equal(-1, reopened.GetInt("f", -1));
+                Assert.Equal(-1, reopened.GetInt("s", -1));
+            }
+            Assert.Equal(3, reopened.GetInt("i"));
+            Assert.Equal(new[] { "\"i\"", "\"f\"", "\"s\"" }, log.Lines.Where(l => l.Severity == LogSeverity.Warning).Select(l => l.Message.Split(' ')[2]));
+            Assert.Contains(log.Lines, l => l.Message == "Store value \"s\" is a text, not a whole number; read as the default (-1).");
+
+            reopened.SetInt("other", 1);
+            reopened.Flush();
+            Assert.Equal("7", new FileStore(reopened.FilePath).GetString("s"));
+        }
+        finally { Log.RemoveSink(log); }
     }
 
     [Fact]

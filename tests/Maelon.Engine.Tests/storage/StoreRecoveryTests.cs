@@ -101,6 +101,29 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(new[] { "prefs.bak.corrupt-" + Stamp, "prefs.dat.corrupt-" + Stamp }, _dir.Files());
     }
 
+    [Theory, MemberData(nameof(Damages))]
+    public void A_damaged_backup_beside_a_good_file_is_moved_aside_with_a_warning_and_made_anew(string damage)
+    {
+        WriteGoodBackup(level: 4);
+        File.Move(Backup, Main);
+        var bytes = Damaged(damage);
+        File.WriteAllBytes(Backup, bytes);
+
+        var store = new FileStore(Main, clock: Clock);
+
+        var moved = Backup + ".corrupt-" + Stamp;
+        Assert.Equal((StoreSource.File, 4), (store.Source, store.GetInt("LEVEL")));
+        Assert.Equal([moved], store.MovedAside);
+        Assert.Equal(bytes, File.ReadAllBytes(moved));
+        Assert.Single(_log.Lines, l => l.Message.Contains(Backup));
+        Assert.DoesNotContain(_log.Lines, l => l.Severity == LogSeverity.Error);
+
+        store.SetInt("LEVEL", 5);
+        store.Flush();
+        var fromBackup = new FileStore(Backup, _dir["unused.bak"]);
+        Assert.Equal((StoreSource.File, 4), (fromBackup.Source, fromBackup.GetInt("LEVEL")));
+    }
+
     [Fact]
     public void An_unreadable_path_is_moved_aside()
     {

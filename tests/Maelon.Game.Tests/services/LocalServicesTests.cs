@@ -62,13 +62,44 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal("IS_5", lines[2].GetProperty("event").GetString());
     }
 
-    [Fact]
-    public void A_record_that_cannot_be_written_is_a_warning_and_play_goes_on()
+    /// <summary>Puts a folder, a named pipe or a device link at <paramref name="path"/>.</summary>
+    private static void PutStranger(string path, string stranger)
     {
-        Directory.CreateDirectory(Path.Combine(_dir, OutsideServices.AttributionFileName));
+        switch (stranger)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "named pipe": Process.Start("mkfifo", [path])!.WaitForExit(); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "link to /dev/null": File.CreateSymbolicLink(path, "/dev/null"); break;
+            default: throw new ArgumentException(stranger);
+        }
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/null")]
+    public async Task A_record_that_cannot_be_written_is_one_warning_for_the_run_and_play_goes_on(string stranger)
+    {
+        PutStranger(Path.Combine(_dir, OutsideServices.AttributionFileName), stranger);
         using var tw = World();
-        OutsideServices.Current.Attribution.SendEvent("Stage10");
-        Assert.Contains(_log.Lines, l => l.Severity == LogSeverity.Warning && l.Message.Contains(OutsideServices.AttributionFileName));
+        var attribution = OutsideServices.Current.Attribution;
+        // A pipe without a reader would block the writer: a hang times out.
+        await Task.Run(() => { attribution.SendEvent("Stage10"); attribution.SendEvent("Stage11"); }).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Single(_log.Lines, l => l.Severity == LogSeverity.Warning && l.Message.Contains(OutsideServices.AttributionFileName));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    public async Task A_consent_file_that_is_not_a_small_regular_file_gives_the_defaults_with_one_warning(string stranger)
+    {
+        PutStranger(Path.Combine(_dir, OutsideServices.ConsentFileName), stranger);
+        using var tw = World();
+        var consent = await Task.Run(() => OutsideServices.Current.Consent).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(("", 0), (consent.GetString("IABTCF_TCString", ""), consent.GetInt("IABTCF_gdprApplies", 0)));
+        Assert.Single(_log.Lines, l => l.Severity == LogSeverity.Warning && l.Message.Contains(OutsideServices.ConsentFileName));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Maelon.Engine;
 
@@ -16,12 +17,16 @@ public sealed class ConsentSettingsFile : IConsentStorage
 
     public static ConsentSettingsFile Empty() => new(new Dictionary<string, JsonElement>(StringComparer.Ordinal));
 
+    /// <summary>A consent record is a few hundred bytes; anything far larger is not one and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public static ConsentSettingsFile Load(string path)
     {
-        if (!File.Exists(path)) return Empty();
+        if (!LocalFileSystem.Instance.Exists(path)) return Empty();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            // Only a small regular file: a pipe or a device at the name is refused without waiting on it.
+            using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(LocalFileSystem.Instance.ReadSmallFile(path, MaxFileBytes)));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"Consent settings {path}: not a JSON object; defaults used.");
