@@ -1,6 +1,7 @@
-// Usage: Maelon.SaveTorture fuzz|kill-game|kill-probe|kill-autoplay [--cases N] [--seed N] [--work DIR]
+// Usage: Maelon.SaveTorture fuzz|kill-game|kill-probe|kill-autoplay [--cases N] [--seed N] [--work DIR] [--child-every N]
 // Runs the built game (src/Maelon.App) and store probe (tests/Maelon.StoreProbe) against damaged and
-// interrupted saves and prints the figures: cases, survived, lost. The game needs a display (xvfb-run).
+// interrupted saves and prints the figures: cases, survived, lost. kill-game needs a display (xvfb-run);
+// fuzz and kill-autoplay run the game headless.
 using Maelon.SaveTorture;
 
 var options = TortureOptions.Parse(args);
