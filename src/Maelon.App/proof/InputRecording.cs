@@ -6,16 +6,22 @@ namespace Maelon.App.Proof;
 
 /// <summary>
 /// One frame's input as a recording keeps it: the frame's time step, the pointer, the edges seen between
-/// frames, the scroll and the keys. A line of text: <c>frame dt x y held presses releases scroll held-keys tapped-keys</c>.
+/// frames, the scroll and the keys. A line of text: <c>frame dt x y held presses releases scroll held-keys tapped-keys</c>,
+/// then, only when the device told where its presses were, <c>x,y;x,y…</c> of each press.
 /// </summary>
 public readonly record struct RecordedFrame(int Frame, float Dt, Vector2 Pointer, bool Held, int Presses, int Releases, float Scroll, Key[] Keys, Key[] Tapped)
 {
+    /// <summary>Where each press was, when the device said; empty otherwise.</summary>
+    public Vector2[] PressPositions { get; init; } = [];
+
     public static RecordedFrame Of(int frame, float dt, RawInput raw) => new(frame, dt, raw.PointerPosition, raw.PointerHeld,
-        raw.PointerPresses, raw.PointerReleases, raw.ScrollDelta, [.. raw.KeysHeld.Order()], [.. raw.KeysPressed.Order()]);
+        raw.PointerPresses, raw.PointerReleases, raw.ScrollDelta, [.. raw.KeysHeld.Order()], [.. raw.KeysPressed.Order()])
+    { PressPositions = [.. raw.PointerPressPositions] };
 
     /// <summary>The same input, whatever the frame.</summary>
     public bool SameInput(RecordedFrame o) => Dt == o.Dt && Pointer == o.Pointer && Held == o.Held && Presses == o.Presses
-        && Releases == o.Releases && Scroll == o.Scroll && Keys.AsSpan().SequenceEqual(o.Keys) && Tapped.AsSpan().SequenceEqual(o.Tapped);
+        && Releases == o.Releases && Scroll == o.Scroll && Keys.AsSpan().SequenceEqual(o.Keys) && Tapped.AsSpan().SequenceEqual(o.Tapped)
+        && PressPositions.AsSpan().SequenceEqual(o.PressPositions);
 
     public void ApplyTo(RawInput into, bool edges)
     {
@@ -25,12 +31,28 @@ public readonly record struct RecordedFrame(int Frame, float Dt, Vector2 Pointer
         if (!edges) return;
         into.PointerPresses += Presses;
         into.PointerReleases += Releases;
+        into.PointerPressPositions.AddRange(PressPositions);
         into.ScrollDelta += Scroll;
         foreach (var k in Tapped) into.KeysPressed.Add(k);
     }
 
     public string Format() => string.Create(CultureInfo.InvariantCulture,
-        $"{Frame} {Dt:R} {Pointer.X:R} {Pointer.Y:R} {(Held ? 1 : 0)} {Presses} {Releases} {Scroll:R} {KeyList(Keys)} {KeyList(Tapped)}");
+        $"{Frame} {Dt:R} {Pointer.X:R} {Pointer.Y:R} {(Held ? 1 : 0)} {Presses} {Releases} {Scroll:R} {KeyList(Keys)} {KeyList(Tapped)}")
+        + (PressPositions.Length == 0 ? "" : " " + string.Join(';', PressPositions.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.X:R},{p.Y:R}"))));
+
+    private static Vector2[]? PositionsOf(string text)
+    {
+        var points = new List<Vector2>();
+        foreach (var pair in text.Split(';'))
+        {
+            var xy = pair.Split(',');
+            if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(x) || !float.IsFinite(y))
+                return null;
+            points.Add(new Vector2(x, y));
+        }
+        return [.. points];
+    }
 
     private static string KeyList(Key[] keys) => keys.Length == 0 ? "-" : string.Join(',', keys);
 
@@ -38,7 +60,7 @@ public readonly record struct RecordedFrame(int Frame, float Dt, Vector2 Pointer
     public static RecordedFrame? Parse(string line)
     {
         var f = line.Split(' ');
-        if (f.Length != 10) return null;
+        if (f.Length is not (10 or 11)) return null;
         var inv = CultureInfo.InvariantCulture;
         if (!int.TryParse(f[0], NumberStyles.None, inv, out int frame) || !float.TryParse(f[1], NumberStyles.Float, inv, out float dt)
             || !float.TryParse(f[2], NumberStyles.Float, inv, out float x) || !float.TryParse(f[3], NumberStyles.Float, inv, out float y)
@@ -47,7 +69,9 @@ public readonly record struct RecordedFrame(int Frame, float Dt, Vector2 Pointer
             || KeysOf(f[8]) is not { } keys || KeysOf(f[9]) is not { } tapped
             || !float.IsFinite(dt) || dt < 0f || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(scroll))
             return null;
-        return new RecordedFrame(frame, dt, new Vector2(x, y), f[4] == "1", presses, releases, scroll, keys, tapped);
+        var positions = f.Length == 11 ? PositionsOf(f[10]) : [];
+        if (positions is null) return null;
+        return new RecordedFrame(frame, dt, new Vector2(x, y), f[4] == "1", presses, releases, scroll, keys, tapped) { PressPositions = positions };
     }
 
     private static Key[]? KeysOf(string text)

@@ -14,6 +14,11 @@ public sealed class RawInput
     // one that sees events fills them, so a press and release between two polls is not lost.
     public int PointerPresses;
     public int PointerReleases;
+    /// <summary>
+    /// Where the presses happened, in order, for a source that knows (several clicks within one slow frame land
+    /// where each was made). Left empty, every edge of the frame is at <see cref="PointerPosition"/>.
+    /// </summary>
+    public readonly List<Vector2> PointerPressPositions = new();
     public readonly HashSet<Key> KeysPressed = new();
 }
 

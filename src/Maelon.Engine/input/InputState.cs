@@ -7,6 +7,8 @@ namespace Maelon.Engine;
 /// Edges (pressed / released this frame) come from comparing with the previous snapshot, and from the
 /// source's own edges: a press and release between two snapshots is a whole tap in one frame (pressed and
 /// released, not held), and a release and new press between two is the release now and the press next frame.
+/// Several taps between two snapshots (a double click in a slow frame) are queued and played one per frame,
+/// in order, each where it was made when the source says so.
 /// </summary>
 public sealed class InputState
 {
@@ -20,7 +22,17 @@ public sealed class InputState
     {
         public bool Held, Prev, Requested, HasRequest;
     }
+    /// <summary>The device's held state at the last snapshot.</summary>
     private bool _prevHeld;
+    /// <summary>The held state last reported, which lags the device's while edges wait in <see cref="_edges"/>.</summary>
+    private bool _reportedHeld;
+    private readonly Queue<PointerEdge> _edges = new();
+
+    /// <summary>A press (down) or release of the pointer, waiting for a frame of its own.</summary>
+    private readonly record struct PointerEdge(bool Down, Vector2 At);
+
+    /// <summary>More taps than this within one frame are dropped: no hand clicks that fast, and the queue stays bounded.</summary>
+    private const int MaxQueuedEdges = 32;
 
     internal InputState(IInputSource source) => Source = source;
 
@@ -31,6 +43,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float ScrollDelta { get; private set; }
+
+    /// <summary>Pointer edges seen by the device and not yet reported (taps queued behind one another).</summary>
+    public int PendingPointerEdges => _edges.Count;
 
     public bool GetKey(Key k) => _keys.Contains(k);
     public bool GetKeyDown(Key k) => (_keys.Contains(k) && !_prevKeys.Contains(k)) || _tapped.Contains(k);
@@ -55,27 +70,32 @@ public sealed class InputState
         _raw.ScrollDelta = 0f;
         _raw.PointerPresses = 0;
         _raw.PointerReleases = 0;
+        _raw.PointerPressPositions.Clear();
         Source.Poll(_raw, frame);
 
         var pos = _raw.PointerPosition;
-        PointerDelta = pos - PointerPosition;
-        PointerPosition = pos;
-        bool held = _raw.PointerHeld;
-        bool pressed = held && !_prevHeld;
-        bool released = !held && _prevHeld;
-        // Both edges are asked for: a source whose events run ahead of its states may have seen only the press.
-        if (!held && !_prevHeld && _raw.PointerPresses > 0 && _raw.PointerReleases > 0)
-            pressed = released = true;
-        else if (held && _prevHeld && _raw.PointerReleases > 0 && _raw.PointerPresses > 0)
+        QueueEdges(pos);
+        _prevHeld = _raw.PointerHeld;
+
+        // One edge per frame, or a press with the release behind it: a whole tap.
+        bool pressed = false, released = false;
+        var at = pos;
+        if (_edges.TryDequeue(out var edge))
         {
-            // Up and down again: report the release now; held stays false, so the next frame sees the press.
-            released = true;
-            held = false;
+            at = edge.At;
+            if (edge.Down)
+            {
+                pressed = true;
+                if (_edges.TryPeek(out var next) && !next.Down) released = _edges.TryDequeue(out _);
+            }
+            else released = true;
+            _reportedHeld = pressed && !released;
         }
-        PointerHeld = held;
+        PointerDelta = at - PointerPosition;
+        PointerPosition = at;
+        PointerHeld = _reportedHeld;
         PointerPressed = pressed;
         PointerReleased = released;
-        _prevHeld = held;
         ScrollDelta = _raw.ScrollDelta;
 
         // Plain loops: UnionWith takes an IEnumerable and would box the enumerator every frame.
@@ -93,6 +113,34 @@ public sealed class InputState
             if (b.HasRequest) b.Held = b.Requested;
             b.HasRequest = false;
         }
+    }
+
+    /// <summary>
+    /// Turns the device's states and edge counts since the last snapshot into the edges between them, in order.
+    /// The states are the truth for where the pointer went; the counts add only the whole taps hidden between
+    /// them (a source whose events run ahead of its states may count a press the state shows only next frame).
+    /// </summary>
+    private void QueueEdges(Vector2 pos)
+    {
+        bool was = _prevHeld, now = _raw.PointerHeld;
+        int presses = _raw.PointerPresses, releases = _raw.PointerReleases;
+        bool releaseFirst = was && (!now || presses > 0 && releases > 0);
+        bool pressLast = now && (!was || presses > 0 && releases > 0);
+        int taps = Math.Max(0, Math.Min(presses - (pressLast ? 1 : 0), releases - (releaseFirst ? 1 : 0)));
+        taps = Math.Min(taps, Math.Max(0, MaxQueuedEdges - _edges.Count) / 2);
+
+        // The last presses counted are the ones queued here; earlier ones belong to a state already seen.
+        var positions = _raw.PointerPressPositions;
+        int nextPosition = positions.Count - taps - (pressLast ? 1 : 0);
+        if (releaseFirst) _edges.Enqueue(new PointerEdge(false, pos));
+        for (int i = 0; i < taps; i++)
+        {
+            var tapAt = nextPosition >= 0 && nextPosition < positions.Count ? positions[nextPosition] : pos;
+            nextPosition++;
+            _edges.Enqueue(new PointerEdge(true, tapAt));
+            _edges.Enqueue(new PointerEdge(false, tapAt));
+        }
+        if (pressLast) _edges.Enqueue(new PointerEdge(true, nextPosition >= 0 && nextPosition < positions.Count ? positions[nextPosition] : pos));
     }
 }
 

@@ -52,6 +52,26 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>
+    /// Several presses and releases between two frames, each at its own point, as a quick double click (or two
+    /// quick taps on two buttons) reaches a device that reports where each press was: one frame.
+    /// </summary>
+    public ScriptedInput QuickTaps(params Vector2[] points)
+    {
+        _steps.Enqueue(into =>
+        {
+            foreach (var p in points)
+            {
+                into.PointerPresses++;
+                into.PointerReleases++;
+                into.PointerPressPositions.Add(p);
+            }
+            if (points.Length > 0) _position = points[^1];
+            _held = false;
+        });
+        return this;
+    }
+
     /// <summary>While held: release and press again between two frames (a quick double click); one frame.</summary>
     public ScriptedInput QuickRepress()
     {

@@ -69,7 +69,7 @@ public sealed class TestWorld : IDisposable
     /// <summary>Steps until every scripted input step has been consumed, plus one frame.</summary>
     public void RunInput(int maxFrames = 10_000)
     {
-        for (int i = 0; i < maxFrames && !Input.Idle; i++) World.Step(FrameTime);
+        for (int i = 0; i < maxFrames && (!Input.Idle || World.Input.PendingPointerEdges > 0); i++) World.Step(FrameTime);
         World.Step(FrameTime);
     }
 

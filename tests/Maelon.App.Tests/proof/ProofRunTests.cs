@@ -67,6 +67,7 @@ public class ProofRunTests
     [Theory]
     [InlineData("1 0.016666668 10.5 20 1 1 0 0 A,Space -")]
     [InlineData("77 0.1 0 959 0 2 2 -1.5 - F1")]
+    [InlineData("78 0.5 300 700 0 2 2 0 - - 100.5,200;300,700")]
     public void A_recorded_frame_reads_back_as_written(string line)
     {
         Assert.Equal(line, RecordedFrame.Parse(line)!.Value.Format());
@@ -79,6 +80,8 @@ public class ProofRunTests
     [InlineData("1 0.016 10 20 1 0 0 0 Banana -")]
     [InlineData("1 0.016 10 20 1 0 0 0 99 -")]
     [InlineData("1 0.016 10 20 1 0 0")]
+    [InlineData("1 0.016 10 20 0 1 1 0 - - 5")]
+    [InlineData("1 0.016 10 20 0 1 1 0 - - 5,NaN")]
     public void A_damaged_frame_line_is_refused(string line)
     {
         Assert.Null(RecordedFrame.Parse(line));

@@ -145,6 +145,22 @@ public class UiInputTests
         Assert.False(button.IsPressed);
     }
 
+    [Theory]
+    [InlineData(960f, 1360f, 1, 1)] // a quick tap on A, then on B, both within one slow frame
+    [InlineData(960f, 960f, 2, 0)]  // a quick double click on A
+    public void Two_quick_taps_within_one_frame_both_click(float firstY, float secondY, int clicksA, int clicksB)
+    {
+        using var tw = new TestWorld();
+        var canvas = Canvas();
+        var (_, a) = Button(canvas, "A", new Vector2(540f, 960f), new Vector2(300f, 150f));
+        var (_, b) = Button(canvas, "B", new Vector2(540f, 1360f), new Vector2(300f, 150f));
+
+        tw.Input.QuickTaps(Screen(540f, firstY), Screen(540f, secondY));
+        tw.RunInput();
+
+        Assert.Equal((clicksA, clicksB), (a.Count, b.Count));
+    }
+
     [Fact]
     public void Pressed_button_shrinks_and_tints_while_the_pointer_is_over_it()
     {
