@@ -48,7 +48,7 @@ public static class PerfReport
         figures.AddRange(noDrawing is null ? RenderPart.Run(options.RenderFrames) : RenderPart.Skipped(noDrawing));
         string loadAtEnd = MachineLoad.Now();
 
-        output.WriteLine($"Performance report{(options.Quick ? " (--quick: few frames and runs, a smoke test, not figures)" : "")}; game: {(options.Exe is null ? "the built src/Maelon.App" : Path.GetFileName(Path.GetDirectoryName(exe)) + "/" + Path.GetFileName(exe))}");
+        output.WriteLine($"Performance report{(options.Quick ? " (--quick: few frames and runs, a smoke test, not figures)" : "")} of {Commit()}; game: {(options.Exe is null ? "the built src/Maelon.App" : Path.GetFileName(Path.GetDirectoryName(exe)) + "/" + Path.GetFileName(exe))}");
         output.WriteLine($"Start: {loadAtStart}");
         output.WriteLine();
         output.Write(ReportTable.Format(figures));
@@ -77,11 +77,26 @@ public static class PerfReport
         return new Options(quick, exe, skipDrawing);
     }
 
-    private static string BuiltGame()
+    private static string BuiltGame() =>
+        RepositoryRoot() is { } root ? Path.Combine(root, "src", "Maelon.App", "bin", "Release", "net10.0", "maelon") : "maelon";
+
+    private static string? RepositoryRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Maelon.sln")))
-                return Path.Combine(d.FullName, "src", "Maelon.App", "bin", "Release", "net10.0", "maelon");
-        return "maelon";
+            if (File.Exists(Path.Combine(d.FullName, "Maelon.sln"))) return d.FullName;
+        return null;
+    }
+
+    /// <summary>The checked-out commit the figures belong to (with "+changes" when the tree has uncommitted ones).</summary>
+    private static string Commit()
+    {
+        if (RepositoryRoot() is not { } root) return "an unknown commit";
+        try
+        {
+            var head = ChildRun.Start("git", ["-C", root, "rev-parse", "--short", "HEAD"], TimeSpan.FromSeconds(10));
+            var dirty = ChildRun.Start("git", ["-C", root, "status", "--porcelain", "--untracked-files=no"], TimeSpan.FromSeconds(10));
+            return head.ExitCode == 0 && head.Lines.Count > 0 ? $"commit {head.Lines[0]}{(dirty.Lines.Count > 0 ? " +changes" : "")}" : "an unknown commit";
+        }
+        catch (System.ComponentModel.Win32Exception) { return "an unknown commit"; }
     }
 }
