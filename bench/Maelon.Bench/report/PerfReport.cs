@@ -48,7 +48,7 @@ public static class PerfReport
         figures.AddRange(noDrawing is null ? RenderPart.Run(options.RenderFrames) : RenderPart.Skipped(noDrawing));
         string loadAtEnd = MachineLoad.Now();
 
-        output.WriteLine($"Performance report{(options.Quick ? " (--quick: few frames and runs, a smoke test, not figures)" : "")} of {Commit()}; game: {(options.Exe is null ? "the built src/Maelon.App" : Path.GetFileName(Path.GetDirectoryName(exe)) + "/" + Path.GetFileName(exe))}");
+        output.WriteLine($"Performance report{(options.Quick ? " (--quick: few frames and runs, a smoke test, not figures)" : "")} of {Commit()}; game: {GameText(options.Exe)}");
         output.WriteLine($"Start: {loadAtStart}");
         output.WriteLine();
         output.Write(ReportTable.Format(figures));
@@ -76,6 +76,11 @@ public static class PerfReport
         error = null;
         return new Options(quick, exe, skipDrawing);
     }
+
+    private static string GameText(string? exe) =>
+        exe is null ? "the built src/Maelon.App"
+        : File.Exists(Path.Combine(Path.GetDirectoryName(exe)!, "maelon.desktop")) ? "a published build (./publish.sh)"
+        : $"{Path.GetFileName(exe)} given by --exe";
 
     private static string BuiltGame() =>
         RepositoryRoot() is { } root ? Path.Combine(root, "src", "Maelon.App", "bin", "Release", "net10.0", "maelon") : "maelon";
