@@ -99,8 +99,9 @@ public static class CityPlans
             MeterRow = firstMeters,
             ControlRoom = firstControl,
             CleaningLine = firstLine,
-            ViewFrom = new Vector3(-22f, 62f, -30f),
-            ViewAt = new Vector3(6f, 0f, 10f),
+            // Framed on the tutorial's plot, with no price sign under the top controls.
+            ViewFrom = new Vector3(-27f, 62f, -41f),
+            ViewAt = new Vector3(1f, 0f, -1f),
         };
     }
 
@@ -169,8 +170,8 @@ public static class CityPlans
             MeterRow = secondMeters,
             ControlRoom = secondControl,
             CleaningLine = secondLine,
-            ViewFrom = new Vector3(38f, 62f, -14f),
-            ViewAt = new Vector3(-2f, 0f, 24f),
+            ViewFrom = new Vector3(66f, 62f, -46f),
+            ViewAt = new Vector3(26f, 0f, -8f),
             Sea = (new Vector2(-160f, -160f), new Vector2(-36f, 160f)),
         };
     }

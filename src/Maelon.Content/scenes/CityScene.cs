@@ -88,13 +88,20 @@ public static class CityScene
         return new CityParts(plan, levels, handler, brain, cityCam, ui.Hud, ui.Completion, ui.Settings, spots, buildings, ui.Purchase);
     }
 
+    /// <summary>Where a plot's centre may lie for the plot to be whole between the top controls and the purchase hint.</summary>
+    private static readonly Vector2 ComfortMin = new(0.28f, 0.27f), ComfortMax = new(0.72f, 0.62f);
+
     /// <summary>The city view pans over the plots: its point may go as far as any plot's centre.</summary>
     private static CityViewPan ViewPan(CityPlan plan, VirtualCamera cityCam, CameraBrain brain)
     {
         var at = new Vector2(plan.ViewAt.X, plan.ViewAt.Z);
         var offsets = plan.Plots.Select(p => p.Center - at).Append(Vector2.Zero).ToList();
         var (min, max) = (offsets.Aggregate(Vector2.Min), offsets.Aggregate(Vector2.Max));
-        return cityCam.GameObject.AddComponent<CityViewPan>(p => (p.view, p.brain, p.homeLookAt, p.minOffset, p.maxOffset) = (cityCam, brain, plan.ViewAt, min, max));
+        return cityCam.GameObject.AddComponent<CityViewPan>(p => 
+        {
+            (p.view, p.brain, p.homeLookAt, p.minOffset, p.maxOffset) = (cityCam, brain, plan.ViewAt, min, max);
+            (p.comfortMin, p.comfortMax) = (ComfortMin, ComfortMax);
+        });
     }
 
     private static Light Sun(CityLook look)

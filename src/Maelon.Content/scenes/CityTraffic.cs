@@ -17,9 +17,12 @@ public static class CityTraffic
     public const float LaneOffset = 1.7f;
     public const float LoopInterval = 3f;
     public const int LoopCars = 6;
-    /// <summary>Where the balloon hangs: this far from the city-view camera, at this point of the picture (−1 to 1 across and up).</summary>
+    /// <summary>
+    /// Where the balloon hangs: this far from the city-view camera, at this point of the picture (−1 to 1 across and
+    /// up): left of the middle, below the top controls and the light bar, where its drift covers no price sign.
+    /// </summary>
     public const float BalloonDistance = 55f;
-    public static readonly Vector2 BalloonOnScreen = new(-0.2f, 0.62f);
+    public static readonly Vector2 BalloonOnScreen = new(-0.2f, 0.33f);
     /// <summary>The portrait picture's width over its height.</summary>
     public const float PictureAspect = 1080f / 1920f;
     public const float BalloonScale = 0.7f;

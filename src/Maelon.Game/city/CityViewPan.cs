@@ -21,6 +21,8 @@ public class CityViewPan : Component
     /// <summary>Smallest and largest offset on the ground (x, z) of the view's point.</summary>
     public Vector2 minOffset, maxOffset;
     public float focusTime = 0.8f;
+    /// <summary>Where on the picture (fractions, origin top left) a point is well in view: <see cref="Focus"/> leaves it there.</summary>
+    public Vector2 comfortMin = new(0.25f), comfortMax = new(0.75f);
 
     /// <summary>The current press has moved the view: its release is no tap on what lies under it.</summary>
     public bool Dragged { get; private set; }
@@ -38,10 +40,13 @@ public class CityViewPan : Component
     /// <summary>The ground offset of the view's point from where it was authored.</summary>
     public Vector2 Offset => view is null ? Vector2.Zero : Flat(view.Transform.Position - _home);
 
-    /// <summary>Glides the view so that <paramref name="point"/> comes to the middle of the picture, as far as the limits allow.</summary>
+    /// <summary>
+    /// Glides the view so that <paramref name="point"/> comes to the middle of the picture, as far as the limits allow;
+    /// a point already well in view stays where it is.
+    /// </summary>
     public void Focus(Vector3 point)
     {
-        if (view is null) return;
+        if (view is null || WellInView(point)) return;
         Tween.KillByTarget(view.Transform);
         view.Transform.DoMove(PositionFor(Flat(point - homeLookAt)), focusTime).SetEase(Ease.InOutQuad);
     }
@@ -52,6 +57,19 @@ public class CityViewPan : Component
         if (view is null) return;
         Tween.KillByTarget(view.Transform);
         view.Transform.Position = PositionFor(offset);
+    }
+
+    /// <summary>Whether the city view, as it stands (shown or not), has <paramref name="point"/> inside the comfort area.</summary>
+    private bool WellInView(Vector3 point)
+    {
+        var screen = World.Screen;
+        if (view is null || screen.Width == 0 || screen.Height == 0) return false;
+        var local = view.Transform.InverseTransformDirection(point - view.Transform.Position);
+        if (local.Z <= 1e-4f) return false;
+        float t = MathF.Tan(view.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float aspect = screen.Width / (float)screen.Height;
+        var f = new Vector2((local.X / (local.Z * t * aspect) + 1f) * 0.5f, (1f - local.Y / (local.Z * t)) * 0.5f);
+        return f.X >= comfortMin.X && f.Y >= comfortMin.Y && f.X <= comfortMax.X && f.Y <= comfortMax.Y;
     }
 
     private Vector3 PositionFor(Vector2 offset)

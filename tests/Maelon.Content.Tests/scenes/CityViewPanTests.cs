@@ -47,6 +47,17 @@ public class CityViewPanTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void The_tutorial_leaves_the_view_at_the_citys_framing_where_its_plot_is_already_well_in_view(string scene)
+    {
+        using var tw = ContentWorld.Create();
+        var city = CityView(tw, scene);
+        Assert.True(tw.StepUntil(() => city.Purchase.Gift.ActiveSelf || city.Buildings.forcedPurchase, 5f), "the tutorial asked for no purchase");
+        tw.StepSeconds(city.Buildings.viewPan!.focusTime + 0.2f);
+        Assert.Equal(Vector2.Zero, city.Buildings.viewPan.Offset);
+    }
+
     [Fact]
     public void A_drag_slides_the_view_within_its_limits_and_is_no_tap_on_the_plot_it_ends_on()
     {

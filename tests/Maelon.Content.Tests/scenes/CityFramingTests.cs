@@ -1,0 +1,68 @@
+using System.Numerics;
+using Maelon.Content.Scenes;
+using Maelon.Engine;
+using Maelon.Engine.Testing;
+using Maelon.Game;
+
+namespace Maelon.Content.Tests.Scenes;
+
+/// <summary>What the city view shows at its own framing: the price signs and the balloon clear of the top controls and of each other.</summary>
+[Collection("World")]
+public class CityFramingTests
+{
+    public static TheoryData<string> Cities => [.. CityPlans.All.Select(c => c.SceneName)];
+
+    /// <summary>The balloon's drift offsets (its animation's far points), in the balloon's own units.</summary>
+    private static readonly Vector3[] Drifts = [Vector3.Zero, new(0f, 1.6f, 0f), new(3.5f, 0.8f, 1.5f), new(-3f, 1.2f, -2f)];
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void No_price_sign_and_no_part_of_the_balloons_drift_lies_under_the_top_controls_and_the_balloon_covers_no_sign(string scene)
+    {
+        using var tw = ContentWorld.Create();
+        tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        ContentWorld.PastTheTutorial(tw.Store);
+        tw.World.Scenes.LoadScene(scene);
+        Assert.True(tw.StepUntil(() => CityScene.Current is { } c && c.Hud.FindJob.GameObject.ActiveSelf, 10f));
+        var city = CityScene.Current!;
+        var controls = new[] { "Settings Button", "Skins Button", "Balance", "City Light Bar" }
+            .Select(n => (Name: n, Rect: Component.FindObjectsOfType<UiRect>().Single(r => r.Name == n).ScreenRect)).ToList();
+        var screen = new ScreenRect(0f, 0f, tw.World.Screen.Width, tw.World.Screen.Height);
+
+        var signs = new List<(string Name, ScreenRect Rect)>();
+        foreach (var d in city.Buildings.buildingsData)
+        {
+            var area = d.area!;
+            var price = Around(tw, area.text!.Transform.Position, area.text.CharacterSize * 0.6f * area.text.Text.Length, area.text.CharacterSize);
+            var icon = area.popup!.GetComponent<SpriteRenderer>()!;
+            var coin = Around(tw, icon.Transform.Position, icon.Size.X, icon.Size.Y);
+            foreach (var r in new[] { price, coin })
+                if (Overlap(r, screen)) signs.Add(($"{d.type} sign", r));
+        }
+        Assert.NotEmpty(signs);
+
+        var balloon = Component.FindObjectOfType<AirBalloon>()!.Transform;
+        float scale = balloon.Parent!.LocalScale.X;
+        var parts = Drifts.Select(d => Around(tw, balloon.Parent.Position + d * scale + new Vector3(0f, 3.3f * scale, 0f), 7.2f * scale, 8.9f * scale))
+            .Select(r => ("balloon", r)).ToList();
+        Assert.All(parts, p => Assert.True(Overlap(p.r, screen), $"the balloon drifts off the picture at {p.r}"));
+
+        foreach (var (name, rect) in signs.Concat(parts))
+            foreach (var control in controls)
+                Assert.False(Overlap(rect, control.Rect), $"{scene}: the {name} at {rect} lies under the {control.Name} at {control.Rect}");
+        foreach (var (_, rect) in parts)
+            foreach (var sign in signs)
+                Assert.False(Overlap(rect, sign.Rect), $"{scene}: the balloon at {rect} covers the {sign.Name} at {sign.Rect}");
+    }
+
+    /// <summary>The screen rectangle of something of this width and height facing the camera around <paramref name="centre"/>.</summary>
+    private static ScreenRect Around(TestWorld tw, Vector3 centre, float width, float height)
+    {
+        var cam = Camera.Main!.Transform;
+        var a = tw.ScreenOf(centre - cam.Right * (width / 2f) - cam.Up * (height / 2f));
+        var b = tw.ScreenOf(centre + cam.Right * (width / 2f) + cam.Up * (height / 2f));
+        return ScreenRect.FromCorners(a, b);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+}
