@@ -55,6 +55,26 @@ public class CityFramingTests
                 Assert.False(Overlap(rect, sign.Rect), $"{scene}: the balloon at {rect} covers the {sign.Name} at {sign.Rect}");
     }
 
+    [Fact]
+    public void The_settings_card_holds_its_more_games_row_clear_of_its_other_rows_and_of_the_purchase_hint()
+    {
+        using var tw = ContentWorld.Create();
+        tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        tw.World.Scenes.LoadScene(CityPlans.First.SceneName);
+        tw.Step();
+        var city = CityScene.Current!;
+        city.Buildings.text!.SetActive(true);
+        city.Settings.Panel.SetActive(true);
+        tw.Step();
+        ScreenRect RectOf(string name) => city.Settings.Panel.GetComponentsInChildren<UiRect>().Single(r => r.Name == name).ScreenRect;
+        var card = RectOf("Card Face");
+        var more = RectOf("Cross Promotion");
+        Assert.True(card.Contains(more.Min) && card.Contains(more.Max), $"the more-games row at {more} sticks out of the card at {card}");
+        Assert.False(Overlap(more, city.Settings.Haptics.GetComponent<UiRect>()!.ScreenRect), "the more-games row covers the haptics row");
+        var hint = city.Buildings.text.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Overlap(RectOf("Card"), hint), $"the settings card at {RectOf("Card")} reaches the purchase hint at {hint}");
+    }
+
     /// <summary>The screen rectangle of something of this width and height facing the camera around <paramref name="centre"/>.</summary>
     private static ScreenRect Around(TestWorld tw, Vector3 centre, float width, float height)
     {

@@ -16,12 +16,19 @@ public sealed class SettingsPanel
     public required UiButton Sound { get; init; }
     public required UiButton Haptics { get; init; }
 
+    private const float CardHeight = 930f;
+    private const float CardRaise = 40f;
+    private const float FaceInset = 18f;
+    /// <summary>Middle of the more-games row, from the top of the card's face, under the sound and haptics rows.</summary>
+    private const float MoreGamesRow = 780f;
+
     public static SettingsPanel Build(Transform root, CanvasManager manager)
     {
         var panel = UiKit.Modal("Settings Panel", root);
-        var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(860f, 730f), Color.Rgb(40, 110, 200), 64f, blocks: true);
+        // Tall enough to hold the more-games row too, and raised a little: nothing of it reaches down to the purchase hint.
+        var card = UiKit.Panel("Card", panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardRaise), new Vector2(860f, CardHeight), Color.Rgb(40, 110, 200), 64f, blocks: true);
         var face = UiKit.Node("Card Face", card.Transform);
-        face.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 18f);
+        face.AddComponent<UiRect>().Stretch(0f, 0f, 0f, FaceInset);
         UiKit.Shape(face, UiKit.Cream, 64f, blocks: false);
         var title = UiKit.Label("Title", face.Transform, "SETTINGS", 96f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 130f), outline: 8f);
         title.OutlineColor = UiKit.BlueEdge;
@@ -41,7 +48,7 @@ public sealed class SettingsPanel
         haptics.OnClick.AddAuthoredListener(manager.UIButton_Vibrate);
         manager.vibration = hapticsSlider;
 
-        Services.CrossPromo.Button(panel.Transform, new Vector2(0f, 520f));
+        Services.CrossPromo.Button(face.Transform, new Vector2(0f, MoreGamesRow - (CardHeight - FaceInset) / 2f));
 
         manager.settingsPanel = panel;
         panel.SetActive(false);
