@@ -9,6 +9,18 @@ public class ReportRunTests
     public void Every_job_kind_and_the_city_have_a_step_case() =>
         Assert.Equal(Enum.GetValues<GameType>().Order(), StepCosts.Cases.Select(c => c.Kind).Distinct().Order());
 
+    [Theory]
+    [InlineData("--quick --only steps,render", null)]
+    [InlineData("--only steps,paint", "--only: no part named \"paint\" (parts: steps, autoplay, startup, render)")]
+    [InlineData("--frames 10", "unknown option --frames")]
+    [InlineData("--exe", "unknown option --exe")]
+    public void Options_are_read_or_refused_with_the_reason(string args, string? error)
+    {
+        var options = PerfReport.Parse(args.Split(' '), out string? refused);
+        Assert.Equal(error, refused);
+        Assert.Equal(error is null, options is not null);
+    }
+
     [Fact]
     public void The_quick_report_measures_the_steps_and_the_autoplay_and_lists_the_drawing_rows_as_skipped()
     {

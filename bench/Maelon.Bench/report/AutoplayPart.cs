@@ -29,6 +29,13 @@ public static partial class AutoplayPart
     [GeneratedRegex(@"Headless: (?<frames>\d+) frames \((?<game>[\d.]+) game s\) in (?<real>[\d.]+) s\.")]
     private static partial Regex HeadlessLine();
 
+    public static IReadOnlyList<Figure> Skipped(string why) =>
+    [
+        Figure.Skipped(Speed, Unit.TimesRealTime, SpeedGoal, why),
+        Figure.Skipped(Memory, Unit.Megabytes, MemoryGoal, why),
+        Figure.Skipped(WarmSpeed, Unit.TimesRealTime, SpeedGoal, why),
+    ];
+
     public static IReadOnlyList<Figure> Run(string exe, bool quick) => [.. GameProcess(exe, quick), WarmedUp(quick)];
 
     private static Figure WarmedUp(bool quick)

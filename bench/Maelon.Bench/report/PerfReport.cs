@@ -9,9 +9,22 @@ namespace Maelon.Bench.Report;
 /// </summary>
 public static class PerfReport
 {
-    public const string Usage = "report [--quick] [--exe PATH/maelon] [--skip-drawing]";
+    public const string Usage = "report [--quick] [--exe PATH/maelon] [--skip-drawing] [--only steps,autoplay,startup,render]";
 
-    public sealed record Options(bool Quick, string? Exe, bool SkipDrawing)
+    /// <summary>A part of the report: its rows when run, and the same rows marked skipped with the reason when not.</summary>
+    private sealed record Part(string Name, bool Draws, Func<Options, string, TextWriter, IReadOnlyList<Figure>> Run, Func<string, IReadOnlyList<Figure>> Skipped);
+
+    private static readonly Part[] Parts =
+    [
+        new("steps", false, (o, _, progress) => StepCosts.Run(o.StepFrames, o.StepWarmUp, progress), StepCosts.Skipped),
+        new("autoplay", false, (o, exe, _) => AutoplayPart.Run(exe, o.Quick), AutoplayPart.Skipped),
+        new("startup", true, (o, exe, _) => StartupPart.Run(exe, o.StartupRuns), StartupPart.Skipped),
+        new("render", true, (o, _, _) => RenderPart.Run(o.RenderFrames), RenderPart.Skipped),
+    ];
+
+    public static IEnumerable<string> PartNames => Parts.Select(p => p.Name);
+
+    public sealed record Options(bool Quick, string? Exe, bool SkipDrawing, IReadOnlySet<string>? Only = null)
     {
         public int StepFrames => Quick ? 60 : 600;
         public TimeSpan StepWarmUp => TimeSpan.FromSeconds(Quick ? 0.1 : 1);
@@ -39,13 +52,16 @@ public static class PerfReport
         string loadAtStart = MachineLoad.Now();
         progress.WriteLine($"report: {loadAtStart}");
         var figures = new List<Figure>();
-        figures.AddRange(StepCosts.Run(options.StepFrames, options.StepWarmUp, progress));
-        progress.WriteLine("report: headless autoplay");
-        figures.AddRange(AutoplayPart.Run(exe, options.Quick));
-        progress.WriteLine("report: start-up");
-        figures.AddRange(noDrawing is null ? StartupPart.Run(exe, options.StartupRuns) : StartupPart.Skipped(noDrawing));
-        progress.WriteLine("report: city view against the bare loop");
-        figures.AddRange(noDrawing is null ? RenderPart.Run(options.RenderFrames) : RenderPart.Skipped(noDrawing));
+        foreach (var part in Parts)
+        {
+            if (options.Only is { } only && !only.Contains(part.Name)) figures.AddRange(part.Skipped("not asked for (--only)"));
+            else if (part.Draws && noDrawing is not null) figures.AddRange(part.Skipped(noDrawing));
+            else
+            {
+                progress.WriteLine($"report: {part.Name}");
+                figures.AddRange(part.Run(options, exe, progress));
+            }
+        }
         string loadAtEnd = MachineLoad.Now();
 
         output.WriteLine($"Performance report{(options.Quick ? " (--quick: few frames and runs, a smoke test, not figures)" : "")} of {Commit()}; game: {GameText(options.Exe)}");
@@ -62,9 +78,19 @@ public static class PerfReport
     {
         bool quick = false, skipDrawing = false;
         string? exe = null;
+        HashSet<string>? only = null;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--quick") quick = true;
+            if (args[i] == "--only" && i + 1 < args.Length)
+            {
+                only = [.. args[++i].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)];
+                if (only.FirstOrDefault(n => !PartNames.Contains(n)) is { } unknown)
+                {
+                    error = $"--only: no part named \"{unknown}\" (parts: {string.Join(", ", PartNames)})";
+                    return null;
+                }
+            }
+            else if (args[i] == "--quick") quick = true;
             else if (args[i] == "--skip-drawing") skipDrawing = true;
             else if (args[i] == "--exe" && i + 1 < args.Length) exe = Path.GetFullPath(args[++i]);
             else
@@ -74,7 +100,7 @@ public static class PerfReport
             }
         }
         error = null;
-        return new Options(quick, exe, skipDrawing);
+        return new Options(quick, exe, skipDrawing, only);
     }
 
     private static string GameText(string? exe) =>

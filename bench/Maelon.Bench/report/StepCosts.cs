@@ -34,6 +34,10 @@ public static class StepCosts
     /// <summary>The median step, the mean bytes per frame and how many frames allocated at all (a one-off or every frame).</summary>
     public sealed record Sample(double MedianMicros, double BytesPerFrame, int Frames, int AllocatingFrames);
 
+    private static string NameOf(StepCase c) => $"Engine step, {c.Name}";
+
+    public static IReadOnlyList<Figure> Skipped(string why) => Cases.Select(c => Figure.Skipped(NameOf(c), Unit.BytesPerFrame, BytesGoal, why)).ToList();
+
     public static IReadOnlyList<Figure> Run(int frames, TimeSpan warmUp, TextWriter progress)
     {
         var figures = new List<Figure>();
@@ -52,7 +56,7 @@ public static class StepCosts
 
     private static Figure Row(StepCase c, int frames, TimeSpan warmUp, TextWriter progress)
     {
-        string name = $"Engine step, {c.Name}";
+        string name = NameOf(c);
         progress.WriteLine($"report: {name}");
         try
         {
