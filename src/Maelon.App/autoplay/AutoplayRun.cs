@@ -163,10 +163,15 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
     private enum Way { None, Claim, NextCity, FindJob, Panel, Plot }
 
     /// <summary>The cheapest plot on sale that the coins pay for (plots bought with a sponsored video are left alone).</summary>
+    // Lists the bot looks through every frame it waits in the city view, kept to spare an allocation each time.
+    private readonly List<BuildingPuchaseArea> _plots = new();
+    private readonly List<UiButton> _buttons = new();
+
     private BuildingPuchaseArea? PlotToBuy()
     {
         BuildingPuchaseArea? best = null;
-        foreach (var plot in _bot.World.FindObjectsOfType<BuildingPuchaseArea>())
+        _bot.World.FindObjectsOfType(_plots);
+        foreach (var plot in _plots)
             if (!plot.purchased && plot.allowClicks && !plot.showPanel && plot.unlock != UnlockType.Ads && plot.price <= EconomyHandler.currBalance
                 && plot.GetComponent<Collider>() is { Enabled: true } && (best is null || plot.price < best.price))
                 best = plot;
@@ -180,7 +185,8 @@ public sealed class AutoplayRun(World world, int extraJobs, TextWriter output, b
     {
         UiButton? best = null;
         int bestRank = int.MaxValue;
-        foreach (var b in _bot.World.FindObjectsOfType<UiButton>())
+        _bot.World.FindObjectsOfType(_buttons);
+        foreach (var b in _buttons)
         {
             int rank = Array.IndexOf(PanelButtons, b.GameObject.Name);
             if (rank >= 0 && rank < bestRank && b.Interactable && b.GameObject.ActiveInHierarchy) (best, bestRank) = (b, rank);

@@ -514,10 +514,17 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="FindObjectsOfType{T}(bool)"/> returns: a caller's list, no allocation.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         var search = SearchListFor<T>();
         for (int i = 0; i < search.Count; i++)
-            if (search[i] is T t && Found(search[i], includeInactive)) list.Add(t);
-        return list;
+            if (search[i] is T t && Found(search[i], includeInactive)) into.Add(t);
     }
 
     private static bool Found(Component c, bool includeInactive) =>

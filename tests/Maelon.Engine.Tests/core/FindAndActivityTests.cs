@@ -34,6 +34,9 @@ public class FindAndActivityTests
         Assert.Equal<Base>([b1, d1, b2], tw.World.FindObjectsOfType<Base>());
         Assert.Equal<Base>([b1, d1, b2, d2], tw.World.FindObjectsOfType<Base>(includeInactive: true));
         Assert.Equal<IMarked>([d1, o1], tw.World.FindObjectsOfType<IMarked>());
+        var into = new List<Base> { b2, b2 };
+        tw.World.FindObjectsOfType(into);
+        Assert.Equal<Base>([b1, d1, b2], into);
         Assert.Same(d1, tw.World.FindObjectOfType<Derived>());
         Assert.Null(tw.World.FindObjectOfType<LateType>());
 
