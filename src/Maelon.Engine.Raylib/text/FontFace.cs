@@ -10,6 +10,7 @@ internal sealed unsafe class FontFace : IUiGlyphMetrics, IDisposable
     private readonly Dictionary<char, int> _other = new();
     private readonly bool _owned;
     private readonly float _defaultSpacing;
+    private Raylib_cs.Texture2D[]? _outlines;
 
     public FontFace(Font font, bool owned)
     {
@@ -42,8 +43,27 @@ internal sealed unsafe class FontFace : IUiGlyphMetrics, IDisposable
     // A little extra room over the atlas size keeps descenders of one line off the next.
     public float LineHeight(float size) => size * 1.15f;
 
+    /// <summary>
+    /// The atlas grown by an outline of <paramref name="radius"/> atlas pixels (made on first use and kept with
+    /// the face), or null when the radius does not fit the padding round the glyphs.
+    /// </summary>
+    public Raylib_cs.Texture2D? Outline(float radius)
+    {
+        if (!_owned) return null;
+        int steps = GlyphOutline.Steps(radius, Font.GlyphPadding);
+        if (steps == 0) return null;
+        _outlines ??= new Raylib_cs.Texture2D[steps + 1];
+        if (_outlines.Length <= steps) Array.Resize(ref _outlines, steps + 1);
+        if (_outlines[steps].Id == 0) _outlines[steps] = GlyphOutline.Make(Font, steps);
+        return _outlines[steps];
+    }
+
     public void Dispose()
     {
+        if (_outlines is not null)
+            foreach (var t in _outlines)
+                if (t.Id != 0) RL.UnloadTexture(t);
+        _outlines = null;
         if (_owned) RL.UnloadFont(Font);
     }
 }

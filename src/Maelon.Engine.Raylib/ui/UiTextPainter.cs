@@ -27,6 +27,8 @@ internal sealed class UiTextPainter
         public int Revision = -1;
         public float BoxWidth, BoxHeight;
         public float Pixels = -1f;
+        /// <summary>Layout units per atlas pixel (the layout's font size over the atlas size).</summary>
+        public float AtlasScale = 1f;
     }
 
     public void Draw(in UiDrawItem item, UiText text)
@@ -50,29 +52,34 @@ internal sealed class UiTextPainter
             var shadowColor = (shadow with { A = shadow.A * item.Alpha }).ToRaylib();
             var shift = text.ShadowOffset * scale;
             if (outline > 0f) DrawRing(cache, face, origin, shift, scale, outline, shadowColor);
-            else DrawQuads(cache, face, origin, shift, scale, shadowColor);
+            else DrawQuads(cache, face.Font.Texture, origin, shift, scale, shadowColor);
         }
         if (outline > 0f && text.OutlineColor.A > 0f) DrawRing(cache, face, origin, Vector2.Zero, scale, outline, outlineColor);
-        DrawQuads(cache, face, origin, Vector2.Zero, scale, item.Color.ToRaylib());
+        DrawQuads(cache, face.Font.Texture, origin, Vector2.Zero, scale, item.Color.ToRaylib());
     }
 
     private static void DrawRing(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, float width, RColor color)
     {
+        // One grown copy of the glyphs where the atlas has one for this width.
+        if (face.Outline(width / cache.AtlasScale) is { } grown)
+        {
+            DrawQuads(cache, grown, at, shift, scale, color);
+            return;
+        }
         float px = width * scale.Y * UiGeometry.Density;
         var dirs = px > 1.5f ? Ring12 : Ring8;
         var offset = width * scale;
-        foreach (var d in dirs) DrawQuads(cache, face, at, shift + d * offset, scale, color);
+        foreach (var d in dirs) DrawQuads(cache, face.Font.Texture, at, shift + d * offset, scale, color);
         if (px > 3f)
-            foreach (var d in Ring8) DrawQuads(cache, face, at, shift + d * offset * 0.5f, scale, color);
+            foreach (var d in Ring8) DrawQuads(cache, face.Font.Texture, at, shift + d * offset * 0.5f, scale, color);
     }
 
     /// <summary>
     /// The glyphs with their corners on whole target pixels (crisp stems), moved by <paramref name="shift"/>
     /// afterwards, so outline and shadow copies keep their exact offsets.
     /// </summary>
-    private static void DrawQuads(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, RColor color)
+    private static void DrawQuads(TextLayoutCache cache, Raylib_cs.Texture2D texture, Vector2 at, Vector2 shift, Vector2 scale, RColor color)
     {
-        var texture = face.Font.Texture;
         var quads = cache.Quads;
         float k = UiGeometry.Density;
         for (int i = 0; i < quads.Count; i++)
@@ -106,6 +113,7 @@ internal sealed class UiTextPainter
 
         float size = layout.FontSize;
         float k = size / face.BaseSize;
+        cache.AtlasScale = k;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float top = row switch { 0 => 0f, 1 => (boxHeight - layout.Height) * 0.5f, _ => boxHeight - layout.Height };
         // Glyphs sit in an em box of the font size, centred in the taller line box.
