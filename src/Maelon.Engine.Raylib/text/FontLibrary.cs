@@ -27,6 +27,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly List<Sized>[] _faces = [new(), new()];
     private readonly string?[] _paths = new string?[2];
+    private readonly byte[]?[] _files = new byte[]?[2];
     private readonly bool[] _looked = new bool[2];
     private FontFace? _fallback;
     private int _frame;
@@ -88,7 +89,8 @@ internal sealed class FontLibrary : IDisposable
         }
         bool worthIt = settled || nearestRatio > MaxBorrowRatio;
         if (nearest is not null && (!worthIt || _madeThisFrame)) return Use(nearest);
-        var made = new Sized(Load(_paths[style]!, size), size);
+        if (Load(style, size) is not { } loaded) return _fallback ??= new FontFace(RL.GetFontDefault(), owned: false);
+        var made = new Sized(loaded, size);
         _madeThisFrame = true;
         AtlasesMade++;
         list.Add(made);
@@ -101,13 +103,41 @@ internal sealed class FontLibrary : IDisposable
         return s.Face;
     }
 
-    private static FontFace Load(string path, int size)
+    /// <summary>The face at <paramref name="size"/>; null (logged once, the style then uses raylib's font) when the file cannot be read.</summary>
+    private FontFace? Load(int style, int size)
     {
-        var font = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Font? read = null;
+        try { read = Rasterise(_files[style] ??= File.ReadAllBytes(_paths[style]!), size); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (read is not { } font)
+        {
+            Log.Error($"UI font {_paths[style]} could not be read; using raylib's font");
+            _paths[style] = null;
+            return null;
+        }
         // Drawn at its own size (or borrowed within a quarter of it): plain bilinear, no mipmaps, which cost
         // a software renderer twice the texture reads.
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         return new FontFace(font, owned: true);
+    }
+
+    /// <summary>The glyphs at <paramref name="size"/> pixels in an atlas with room round each for a grown outline.</summary>
+    private static unsafe Font? Rasterise(byte[] file, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphOutline.AtlasPadding, 0);
+        var font = new Font
+        {
+            BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphOutline.AtlasPadding,
+            Glyphs = glyphs, Recs = recs, Texture = RL.LoadTextureFromImage(atlas),
+        };
+        RL.UnloadImage(atlas);
+        return font;
     }
 
     private static int[] BuildCodepoints()

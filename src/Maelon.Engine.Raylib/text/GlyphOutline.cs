@@ -12,6 +12,9 @@ internal static unsafe class GlyphOutline
 {
     public const float RadiusStep = 0.5f;
 
+    /// <summary>Atlas pixels left round each glyph of the interface's atlases: outlines up to 7.5 pixels grow into it.</summary>
+    public const int AtlasPadding = 8;
+
     /// <summary>Radius steps of <paramref name="radius"/> atlas pixels (at least one), or 0 when it does not fit the padding.</summary>
     public static int Steps(float radius, int glyphPadding)
     {

@@ -13,6 +13,8 @@ internal sealed class UiTextPainter
     private static readonly Vector2[] Ring8 = Directions(8);
     private static readonly Vector2[] Ring12 = Directions(12);
 
+    private const float QuadPadding = 1f;
+
     private readonly FontLibrary _fonts;
 
     public UiTextPainter(FontLibrary fonts) => _fonts = fonts;
@@ -60,14 +62,18 @@ internal sealed class UiTextPainter
 
     private static void DrawRing(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, float width, RColor color)
     {
-        // One grown copy of the glyphs where the atlas has one for this width.
-        if (face.Outline(width / cache.AtlasScale) is { } grown)
-        {
-            DrawQuads(cache, grown, at, shift, scale, color);
-            return;
-        }
         float px = width * scale.Y * UiGeometry.Density;
         var dirs = px > 1.5f ? Ring12 : Ring8;
+        int copies = dirs.Length + (px > 3f ? Ring8.Length : 0);
+        float radius = width / cache.AtlasScale;
+        // One grown copy of the glyphs where the atlas has one for this width. A ring of copies stacks a
+        // translucent colour (a shadow) that many times over; the grown copy takes the alpha the stack reached.
+        if (face.Outline(radius) is { } grown)
+        {
+            var stacked = color with { A = (byte)MathF.Round(255f * (1f - MathF.Pow(1f - color.A / 255f, copies))) };
+            DrawQuads(cache, grown, at, shift, scale, stacked, MathF.Ceiling(radius + 0.5f));
+            return;
+        }
         var offset = width * scale;
         foreach (var d in dirs) DrawQuads(cache, face.Font.Texture, at, shift + d * offset, scale, color);
         if (px > 3f)
@@ -78,8 +84,10 @@ internal sealed class UiTextPainter
     /// The glyphs with their corners on whole target pixels (crisp stems), moved by <paramref name="shift"/>
     /// afterwards, so outline and shadow copies keep their exact offsets.
     /// </summary>
-    private static void DrawQuads(TextLayoutCache cache, Raylib_cs.Texture2D texture, Vector2 at, Vector2 shift, Vector2 scale, RColor color)
+    private static void DrawQuads(TextLayoutCache cache, Raylib_cs.Texture2D texture, Vector2 at, Vector2 shift, Vector2 scale, RColor color, float grow = 0f)
     {
+        // A grown outline reaches past the glyph's quad: widen source and quad alike.
+        float g = grow * cache.AtlasScale;
         var quads = cache.Quads;
         float k = UiGeometry.Density;
         for (int i = 0; i < quads.Count; i++)
@@ -88,7 +96,8 @@ internal sealed class UiTextPainter
             var o = q.Offset;
             float x = MathF.Round((at.X + o.X * scale.X) * k) / k + shift.X;
             float y = MathF.Round((at.Y + o.Y * scale.Y) * k) / k + shift.Y;
-            UiGeometry.Textured(texture, q.Source, new Rectangle(x, y, o.Width * scale.X, o.Height * scale.Y), color);
+            var src = new Rectangle(q.Source.X - grow, q.Source.Y - grow, q.Source.Width + 2f * grow, q.Source.Height + 2f * grow);
+            UiGeometry.Textured(texture, src, new Rectangle(x - g * scale.X, y - g * scale.Y, (o.Width + 2f * g) * scale.X, (o.Height + 2f * g) * scale.Y), color);
         }
     }
 
@@ -119,7 +128,8 @@ internal sealed class UiTextPainter
         // Glyphs sit in an em box of the font size, centred in the taller line box.
         float inset = (layout.LineHeight - size) * 0.5f;
         var font = face.Font;
-        float pad = font.GlyphPadding;
+        // One atlas pixel round the glyph is all bilinear filtering reads; outlines widen it when drawn.
+        const float pad = QuadPadding;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             var line = layout.Lines[li];
