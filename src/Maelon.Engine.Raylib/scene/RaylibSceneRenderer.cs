@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly List<TransparentItem> _transparent = new(256);
     private readonly List<MeshRenderer> _outlineTargets = new(32);
     private readonly List<SceneStaticBatches.Batch> _visibleBatches = new(256);
+    private readonly List<(int First, int Count)> _runs = new(64);
     private readonly SceneLights _lights = new();
     private readonly SceneMeshGroups _groups = new();
     private readonly SceneUnloadWatch _unloads = new();
@@ -167,9 +168,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < _visibleBatches.Count; i++)
         {
             var b = _visibleBatches[i];
+            SceneStaticBatches.VisibleRuns(b, view, _runs);
+            if (_runs.Count == 0) continue;
             _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius), instanced: false);
             // Baked in world space, with the winding of mirrored members already flipped.
-            DrawPieces(b.Pieces, b.Material.DoubleSided, mirrored: false, -1, 0);
+            bool cull = !b.Material.DoubleSided;
+            if (cull) Rlgl.EnableBackfaceCulling();
+            var piece = b.Pieces[0];
+            for (int r = 0; r < _runs.Count; r++) SceneInstances.DrawWorldSpace(piece, _runs[r].First, _runs[r].Count);
+            MeshDrawCalls += _runs.Count;
+            if (cull) Rlgl.DisableBackfaceCulling();
         }
     }
 
@@ -233,7 +241,6 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     /// <summary>A transform with a negative determinant mirrors: its triangles wind the other way round on screen.</summary>
     private static bool IsMirror(in Matrix4x4 world) => world.GetDeterminant() < 0f;
 
-    // firstInstance −1: the pieces are in world space (static batches) and drawn without instances.
     private void DrawPieces(Raylib_cs.Mesh[] pieces, bool doubleSided, bool mirrored, int firstInstance, int instanceCount)
     {
         if (!doubleSided)
@@ -243,8 +250,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         }
         for (int i = 0; i < pieces.Length; i++)
         {
-            if (firstInstance < 0) SceneInstances.DrawWorldSpace(pieces[i]);
-            else _instances.Draw(pieces[i], firstInstance, instanceCount);
+            _instances.Draw(pieces[i], firstInstance, instanceCount);
         }
         MeshDrawCalls += pieces.Length;
         if (!doubleSided)

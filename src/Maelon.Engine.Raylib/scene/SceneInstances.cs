@@ -80,11 +80,12 @@ internal sealed unsafe class SceneInstances : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Draws a mesh whose vertices are in world space once, with the shader in use.</summary>
-    public static void DrawWorldSpace(in RlMesh piece)
+    /// <summary>Draws a run of the indices of a mesh whose vertices are in world space, once, with the shader in use.</summary>
+    public static void DrawWorldSpace(in RlMesh piece, int firstIndex, int indexCount)
     {
         if (!Rlgl.EnableVertexArray(piece.VaoId)) return;
-        Rlgl.DrawVertexArrayElements(0, piece.TriangleCount * 3, null);
+        // With no client array, rlgl turns the first index into the byte offset within the bound index buffer.
+        Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
         Rlgl.DisableVertexArray();
     }
 

@@ -25,6 +25,8 @@ internal sealed class SceneStaticBatches : IDisposable
     {
         public Material Material = null!;
         public RlMesh[] Pieces = Array.Empty<RlMesh>();
+        /// <summary>Runs of the one piece's indices, each a patch of ground with its bounds.</summary>
+        public StaticCells.Patch[] Patches = Array.Empty<StaticCells.Patch>();
         public System.Numerics.Vector3 Center, Min, Max;
         public float Radius;
         public float Depth;
@@ -57,6 +59,24 @@ internal sealed class SceneStaticBatches : IDisposable
             into.Add(b);
         }
         into.Sort(FrontToBack);
+    }
+
+    /// <summary>The index runs of a batch to draw: its patches the view can see, neighbours joined into one draw.</summary>
+    public static void VisibleRuns(Batch batch, in SceneView view, List<(int First, int Count)> into)
+    {
+        into.Clear();
+        var patches = batch.Patches;
+        int first = -1, end = -1;
+        for (int i = 0; i < patches.Length; i++)
+        {
+            var p = patches[i];
+            if (!view.IsVisible(p.Min, p.Max)) continue;
+            if (p.FirstIndex == end) { end += p.IndexCount; continue; }
+            if (first >= 0) into.Add((first, end - first));
+            first = p.FirstIndex;
+            end = first + p.IndexCount;
+        }
+        if (first >= 0) into.Add((first, end - first));
     }
 
     /// <summary>True when the renderer's main material is drawn by a batch this frame.</summary>
@@ -106,12 +126,13 @@ internal sealed class SceneStaticBatches : IDisposable
         Release();
         var cells = new StaticCells();
         foreach (var m in _members.Values) cells.Add(m.Mesh, m.Renderer.Transform.LocalToWorld, m.Material);
-        foreach (var (material, mesh) in cells.Build())
+        foreach (var (material, mesh, patches) in cells.Build())
         {
             _batches.Add(new Batch
             {
                 Material = material,
                 Pieces = MeshUpload.Upload(mesh),
+                Patches = patches,
                 Center = mesh.BoundsCenter,
                 Min = mesh.BoundsMin,
                 Max = mesh.BoundsMax,

@@ -1,20 +1,21 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// Merges static meshes in world space into meshes per material, cut by triangle into patches of ground: a
 /// material's triangles are halved across its longer side (x or z) until a patch holds at most
-/// <see cref="MaxTriangles"/> and spans at most <see cref="MaxExtent"/>. So a mesh as large as all the city's trees
-/// is cut up and the patches out of view are skipped, while a sparse material stays one draw. Vertices equal in
-/// every uploaded value (position, normal, uv, 8-bit colour) are shared within a patch.
+/// <see cref="MaxTriangles"/> and spans at most <see cref="MaxExtent"/>. Each patch is a run of the merged mesh's
+/// indices, so a mesh as large as all the city's trees is drawn only where the view sees it, in a few draws of
+/// neighbouring patches. Vertices equal in every uploaded value (position, normal, uv, 8-bit colour) are shared.
 /// </summary>
 internal sealed class StaticCells
 {
-    /// <summary>Fewer triangles than this in a patch are not worth a draw call of their own.</summary>
-    public const int MaxTriangles = 2048;
+    /// <summary>A patch with more triangles than this is halved: small enough that little is drawn outside the view.</summary>
+    public const int MaxTriangles = 256;
     /// <summary>A patch wider than this is halved unless it holds only a few triangles.</summary>
-    public const float MaxExtent = 48f;
+    public const float MaxExtent = 12f;
     private const int FewTriangles = 64;
 
     private readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, uint Rgba);
@@ -66,30 +67,42 @@ internal sealed class StaticCells
         }
     }
 
-    /// <summary>The merged meshes, one per patch of each material; clears the builder.</summary>
-    public List<(Material Material, Mesh Mesh)> Build()
+    /// <summary>
+    /// The merged meshes, each of one material and at most <see cref="MeshUpload.MaxVerticesPerPiece"/> vertices, with
+    /// its patches in the order of their indices; neighbouring patches tend to lie side by side. Clears the builder.
+    /// </summary>
+    public List<Merged> Build()
     {
-        var built = new List<(Material, Mesh)>();
+        var built = new List<Merged>();
+        var leaves = new List<int[]>();
         foreach (var (material, layer) in _layers)
         {
             int count = layer.Corners.Count / 3;
             if (count == 0) continue;
             var triangles = new int[count];
             var centres = new Vector2[count];
-            var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layer.Corners);
+            var corners = CollectionsMarshal.AsSpan(layer.Corners);
             for (int t = 0; t < count; t++)
             {
                 triangles[t] = t;
                 var sum = corners[t * 3].Position + corners[t * 3 + 1].Position + corners[t * 3 + 2].Position;
                 centres[t] = new Vector2(sum.X, sum.Z) / 3f;
             }
-            Split(layer, triangles, centres, new float[count], built, material);
+            leaves.Clear();
+            Split(triangles, centres, new float[count], leaves);
+            Weld(layer, material, leaves, built);
         }
         _layers.Clear();
         return built;
     }
 
-    private static void Split(Layer layer, Span<int> triangles, Vector2[] centres, float[] keys, List<(Material, Mesh)> into, Material material)
+    /// <summary>A merged mesh and its patches (index ranges with their world bounds).</summary>
+    public sealed record Merged(Material Material, Mesh Mesh, Patch[] Patches);
+
+    public readonly record struct Patch(int FirstIndex, int IndexCount, Vector3 Min, Vector3 Max);
+
+    // Halves the triangles across the longer side of their centres until each leaf is small enough; leaves in order.
+    private static void Split(Span<int> triangles, Vector2[] centres, float[] keys, List<int[]> leaves)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -103,7 +116,7 @@ internal sealed class StaticCells
         bool split = triangles.Length > MaxTriangles || (extent > MaxExtent && triangles.Length > FewTriangles);
         if (!split || extent <= 0f)
         {
-            into.Add((material, Weld(layer, triangles)));
+            leaves.Add(triangles.ToArray());
             return;
         }
         bool alongX = size.X >= size.Y;
@@ -111,42 +124,62 @@ internal sealed class StaticCells
         for (int i = 0; i < triangles.Length; i++) k[i] = alongX ? centres[triangles[i]].X : centres[triangles[i]].Y;
         k.Sort(triangles);
         int half = triangles.Length / 2;
-        Split(layer, triangles[..half], centres, keys, into, material);
-        Split(layer, triangles[half..], centres, keys, into, material);
+        Split(triangles[..half], centres, keys, leaves);
+        Split(triangles[half..], centres, keys, leaves);
     }
 
-    private static Mesh Weld(Layer layer, ReadOnlySpan<int> triangles)
+    // Welds the leaves, in order, into as few meshes as their vertices fit.
+    private static void Weld(Layer layer, Material material, List<int[]> leaves, List<Merged> into)
     {
-        var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layer.Corners);
-        var shared = new Dictionary<Corner, int>(triangles.Length * 2);
-        var order = new List<Corner>(triangles.Length * 2);
-        var indices = new int[triangles.Length * 3];
-        int n = 0;
-        foreach (int t in triangles)
-            for (int k = 0; k < 3; k++)
-            {
-                var c = corners[t * 3 + k];
-                if (!shared.TryGetValue(c, out int index))
-                {
-                    index = order.Count;
-                    shared[c] = index;
-                    order.Add(c);
-                }
-                indices[n++] = index;
-            }
-        var positions = new Vector3[order.Count];
-        var normals = new Vector3[order.Count];
-        var uvs = new Vector2[order.Count];
-        var colors = layer.HasColors ? new Color[order.Count] : null;
-        for (int i = 0; i < order.Count; i++)
+        var corners = CollectionsMarshal.AsSpan(layer.Corners);
+        var shared = new Dictionary<Corner, int>();
+        var order = new List<Corner>();
+        var indices = new List<int>();
+        var patches = new List<Patch>();
+        foreach (var leaf in leaves)
         {
-            var c = order[i];
-            positions[i] = c.Position;
-            normals[i] = c.Normal;
-            uvs[i] = c.Uv;
-            if (colors is not null) colors[i] = Color.Rgb((byte)c.Rgba, (byte)(c.Rgba >> 8), (byte)(c.Rgba >> 16), (byte)(c.Rgba >> 24));
+            // A leaf never needs more than three vertices a triangle: start a new mesh when that could overflow.
+            if (order.Count + leaf.Length * 3 > MeshUpload.MaxVerticesPerPiece) Flush();
+            int first = indices.Count;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (int t in leaf)
+                for (int k = 0; k < 3; k++)
+                {
+                    var c = corners[t * 3 + k];
+                    if (!shared.TryGetValue(c, out int index))
+                    {
+                        index = order.Count;
+                        shared[c] = index;
+                        order.Add(c);
+                    }
+                    indices.Add(index);
+                    min = Vector3.Min(min, c.Position);
+                    max = Vector3.Max(max, c.Position);
+                }
+            patches.Add(new Patch(first, indices.Count - first, min, max));
         }
-        return new Mesh("Static batch") { Vertices = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = indices };
+        Flush();
+
+        void Flush()
+        {
+            if (indices.Count == 0) return;
+            var positions = new Vector3[order.Count];
+            var normals = new Vector3[order.Count];
+            var uvs = new Vector2[order.Count];
+            var colors = layer.HasColors ? new Color[order.Count] : null;
+            for (int i = 0; i < order.Count; i++)
+            {
+                var c = order[i];
+                positions[i] = c.Position;
+                normals[i] = c.Normal;
+                uvs[i] = c.Uv;
+                if (colors is not null) colors[i] = Color.Rgb((byte)c.Rgba, (byte)(c.Rgba >> 8), (byte)(c.Rgba >> 16), (byte)(c.Rgba >> 24));
+            }
+            var mesh = new Mesh("Static batch") { Vertices = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = indices.ToArray() };
+            into.Add(new Merged(material, mesh, patches.ToArray()));
+            shared.Clear(); order.Clear(); indices.Clear(); patches.Clear();
+        }
     }
 
     private static uint Rgba(Color c) => (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);

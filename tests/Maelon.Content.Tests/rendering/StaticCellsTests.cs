@@ -12,14 +12,14 @@ public sealed class StaticCellsTests
     [Fact]
     public void A_mesh_wider_than_a_patch_is_cut_by_triangle_and_keeps_every_triangle_where_it_was()
     {
-        // A row of 300 separate unit quads along x, 200 units long: one mesh, as the city's trees are.
+        // A row of 2,000 separate small quads along x, 200 units long: one mesh, as the city's trees are.
         var b = new MeshBuilder();
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < 2000; i++)
         {
-            float x = i * 200f / 300f;
+            float x = i * 200f / 2000f;
             int v0 = b.AddVertex(new Vector3(x, 0, 0), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
-            int v1 = b.AddVertex(new Vector3(x + 0.5f, 0, 0), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
-            int v2 = b.AddVertex(new Vector3(x + 0.5f, 0, 0.5f), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
+            int v1 = b.AddVertex(new Vector3(x + 0.1f, 0, 0), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
+            int v2 = b.AddVertex(new Vector3(x + 0.1f, 0, 0.5f), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
             int v3 = b.AddVertex(new Vector3(x, 0, 0.5f), Vector3.UnitY, Vector2.Zero, Color.Rgb(i % 7 * 30, 100, 100));
             b.AddQuadFacing(v0, v1, v2, v3, Vector3.UnitY);
         }
@@ -30,10 +30,24 @@ public sealed class StaticCellsTests
 
         var built = cells.Build();
 
-        Assert.True(built.Count > 1);
-        Assert.All(built, p => Assert.True(p.Mesh.BoundsMax.X - p.Mesh.BoundsMin.X <= StaticCells.MaxExtent + 1f));
-        Assert.All(built, p => Assert.Same(_paint, p.Material));
-        Assert.Equal(Triangles(mesh, world).Order(), built.SelectMany(p => Triangles(p.Mesh, Matrix4x4.Identity)).Order());
+        var merged = Assert.Single(built);
+        Assert.Same(_paint, merged.Material);
+        Assert.Equal(Triangles(mesh, world).Order(), Triangles(merged.Mesh, Matrix4x4.Identity).Order());
+        Assert.True(merged.Patches.Length > 1);
+        int next = 0;
+        foreach (var patch in merged.Patches)
+        {
+            // The patches tile the indices in order, each no wider than a patch may be, its bounds holding its triangles.
+            Assert.Equal(next, patch.FirstIndex);
+            next += patch.IndexCount;
+            Assert.True(patch.Max.X - patch.Min.X <= StaticCells.MaxExtent + 1f, $"patch at {patch.Min.X} is {patch.Max.X - patch.Min.X} wide");
+            for (int i = patch.FirstIndex; i < patch.FirstIndex + patch.IndexCount; i++)
+            {
+                var p = merged.Mesh.Vertices[merged.Mesh.Indices[i]];
+                Assert.True(p.X >= patch.Min.X && p.X <= patch.Max.X && p.Z >= patch.Min.Z && p.Z <= patch.Max.Z);
+            }
+        }
+        Assert.Equal(merged.Mesh.Indices.Length, next);
     }
 
     [Fact]
@@ -101,6 +115,23 @@ public sealed class StaticCellsTests
         SceneStaticBatches.CollectVisible(batches, view, drawn);
 
         Assert.Equal(new[] { 5f, 20f, 40f, 90f }, drawn.Select(b => b.Center.Z));
+    }
+
+    [Fact]
+    public void A_batch_draws_its_visible_patches_with_neighbours_joined_into_one_run()
+    {
+        var view = new SceneView(Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.1f, 100f);
+        StaticCells.Patch At(int first, float z) => new(first, 30, new Vector3(-1, -1, z - 1), new Vector3(1, 1, z + 1));
+        var batch = new SceneStaticBatches.Batch
+        {
+            Material = _paint, Pieces = new Raylib_cs.Mesh[1],
+            Patches = new[] { At(0, 10), At(30, 12), At(60, -40), At(90, 14), At(120, 500), At(150, 16), At(180, 18) },
+        };
+        var runs = new List<(int First, int Count)>();
+
+        SceneStaticBatches.VisibleRuns(batch, view, runs);
+
+        Assert.Equal(new[] { (0, 60), (90, 30), (150, 60) }, runs);
     }
 
     // Each triangle as its rounded corner positions, starting from the smallest so rotations of one triangle compare equal.
