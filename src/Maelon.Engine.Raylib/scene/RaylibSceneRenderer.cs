@@ -6,7 +6,7 @@ namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3D scene of every loaded scene through the live camera into the current target:
-/// static batches and opaque meshes → outlines → lines → the sky in the pixels left → transparent meshes, overlays, sprites
+/// opaque meshes, then static batches → outlines → lines → the sky in the pixels left → transparent meshes, overlays, sprites
 /// and texts back to front → particles → texts marked always-on-top. Call between BeginTextureMode and
 /// EndTextureMode; it clears the target itself. Lit meshes are instanced draws: moving renderers that share a mesh and a
 /// material are one draw. Steady-state frames allocate nothing.
@@ -77,8 +77,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var passes = Passes;
         if (_lit.IsValid)
         {
-            if ((passes & ScenePasses.StaticBatches) != 0) DrawStaticBatches(view);
+            // Buildings and other movers stand on the scenery: drawn first, they hide ground from the depth test.
             if ((passes & ScenePasses.MeshGroups) != 0) DrawGroups();
+            if ((passes & ScenePasses.StaticBatches) != 0) DrawStaticBatches(view);
         }
         if ((passes & ScenePasses.Outlines) != 0) DrawOutlines(registry.Outlines, width, height);
         if ((passes & ScenePasses.Lines) != 0) SceneLines.Draw(registry.Lines, view, _textures.White.Id);

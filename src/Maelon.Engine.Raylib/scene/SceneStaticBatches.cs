@@ -32,7 +32,10 @@ internal sealed class SceneStaticBatches : IDisposable
         public float Depth;
     }
 
-    private static readonly Comparison<Batch> FrontToBack = static (a, b) => a.Depth.CompareTo(b.Depth);
+    // Scenery stands on the ground: the batches reaching highest go first and hide the most of what lies below them,
+    // the ground itself last; among equals, nearest first.
+    private static readonly Comparison<Batch> DrawOrder = static (a, b) =>
+        a.Max.Y != b.Max.Y ? b.Max.Y.CompareTo(a.Max.Y) : a.Depth.CompareTo(b.Depth);
 
     private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _moved = new(ReferenceEqualityComparer.Instance);
@@ -45,8 +48,8 @@ internal sealed class SceneStaticBatches : IDisposable
     public int MemberCount => _members.Count;
 
     /// <summary>
-    /// The batches the view can see, nearest first: opaque scenery drawn front to back lets the depth test turn the
-    /// hidden pixels of later batches away before they are shaded.
+    /// The batches the view can see, tallest first and the ground last (nearest first among equals): opaque scenery
+    /// drawn in front of what it hides lets the depth test turn the hidden pixels away before they are shaded.
     /// </summary>
     public static void CollectVisible(IReadOnlyList<Batch> batches, in SceneView view, List<Batch> into)
     {
@@ -58,7 +61,7 @@ internal sealed class SceneStaticBatches : IDisposable
             b.Depth = view.DepthOf(b.Center);
             into.Add(b);
         }
-        into.Sort(FrontToBack);
+        into.Sort(DrawOrder);
     }
 
     /// <summary>The index runs of a batch to draw: its patches the view can see, neighbours joined into one draw.</summary>

@@ -101,20 +101,20 @@ public sealed class StaticCellsTests
     }
 
     [Fact]
-    public void The_view_draws_only_the_batches_it_sees_nearest_first()
+    public void The_view_draws_only_the_batches_it_sees_tallest_first_then_nearest_first()
     {
         var view = new SceneView(Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.1f, 100f);
-        SceneStaticBatches.Batch At(float z) => new()
+        SceneStaticBatches.Batch At(float z, float top = 1f) => new()
         {
             Material = _paint, Pieces = new Raylib_cs.Mesh[1],
-            Center = new Vector3(0, 0, z), Min = new Vector3(-1, -1, z - 1), Max = new Vector3(1, 1, z + 1),
+            Center = new Vector3(0, 0, z), Min = new Vector3(-1, -1, z - 1), Max = new Vector3(1, top, z + 1),
         };
-        var batches = new[] { At(40), At(-20), At(5), At(90), At(20), At(300) };
+        var batches = new[] { At(40), At(-20), At(5), At(90), At(20, top: 6f), At(300), At(60, top: 3f) };
         var drawn = new List<SceneStaticBatches.Batch>();
 
         SceneStaticBatches.CollectVisible(batches, view, drawn);
 
-        Assert.Equal(new[] { 5f, 20f, 40f, 90f }, drawn.Select(b => b.Center.Z));
+        Assert.Equal(new[] { 20f, 60f, 5f, 40f, 90f }, drawn.Select(b => b.Center.Z));
     }
 
     [Fact]
