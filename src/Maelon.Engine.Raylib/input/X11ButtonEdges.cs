@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Maelon.Engine.Raylib;
@@ -8,9 +9,26 @@ namespace Maelon.Engine.Raylib;
 /// release that arrive between two frames (a quick click, a touchpad tap) vanish there; these counts bring
 /// them back. Raw input events are used because they go to every client that asks, beside the window
 /// library's own events, and take no grab. Without X11 or its input extension the counts stay zero.
+/// Raw events carry no position, so a listener thread of its own asks the server where the pointer is as
+/// each press arrives: two clicks on two buttons within one slow frame are told apart. The connection is
+/// used by that thread alone once it runs.
 /// </summary>
 internal sealed unsafe class X11ButtonEdges : IDisposable
 {
+    private const int PollIn = 1;
+    private const int ListenTimeoutMs = 50;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short ReturnedEvents;
+    }
+
+    [DllImport("libc.so.6", SetLastError = true)]
+    private static extern int poll(PollFd* fds, nuint count, int timeoutMs);
+
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
@@ -39,9 +57,20 @@ internal sealed unsafe class X11ButtonEdges : IDisposable
     private readonly delegate* unmanaged<nint, byte*, int> _getEventData;
     private readonly delegate* unmanaged<nint, byte*, void> _freeEventData;
     private readonly delegate* unmanaged<nint, int> _closeDisplay;
+    private readonly delegate* unmanaged<nint, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int> _queryPointer;
+    private readonly nuint _root;
+    private readonly int _connection;
 
-    private X11ButtonEdges(nint x11, nint xi, nint display, int opcode)
+    private readonly object _gate = new();
+    private int _presses, _releases;
+    /// <summary>Where each press was on the screen, filled by the listener; swapped with the caller's list at each drain.</summary>
+    private List<Vector2> _pressPoints = new();
+    private readonly Thread? _listener;
+    private volatile bool _closing;
+
+    private X11ButtonEdges(nint x11, nint xi, nint display, int opcode, nuint root)
     {
+        _root = root;
         _x11 = x11;
         _xi = xi;
         _display = display;
@@ -51,6 +80,10 @@ internal sealed unsafe class X11ButtonEdges : IDisposable
         _getEventData = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
         _freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         _closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        _queryPointer = (delegate* unmanaged<nint, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int>)NativeLibrary.GetExport(x11, "XQueryPointer");
+        _connection = ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XConnectionNumber"))(display);
+        _listener = new Thread(Listen) { IsBackground = true, Name = "X11 button edges" };
+        _listener.Start();
     }
 
     /// <summary>Connects (to $DISPLAY when no name is given) and asks for raw button events; null (with the reason) where that cannot be done.</summary>
@@ -90,7 +123,7 @@ internal sealed unsafe class X11ButtonEdges : IDisposable
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
             if (selectEvents(display, rootWindow(display), &mask, 1) != 0) { why = "raw button events cannot be selected"; return Fail(); }
             flush(display);
-            return new X11ButtonEdges(x11, xi, display, opcode);
+            return new X11ButtonEdges(x11, xi, display, opcode, rootWindow(display));
         }
         catch (EntryPointNotFoundException ex)
         {
@@ -114,33 +147,73 @@ internal sealed unsafe class X11ButtonEdges : IDisposable
         fixed (byte* p = bytes) return open(p);
     }
 
-    /// <summary>Left-button presses and releases received since the last call.</summary>
-    public (int Presses, int Releases) Drain()
+    /// <summary>
+    /// Left-button presses and releases received since the last call. <paramref name="pressPoints"/> is emptied
+    /// and handed back filled with where each press was on the screen, in order (the two lists trade places,
+    /// so a drain allocates nothing).
+    /// </summary>
+    public (int Presses, int Releases) Drain(ref List<Vector2> pressPoints)
     {
-        int presses = 0, releases = 0;
-        byte* ev = stackalloc byte[XEventSize];
-        while (_pending(_display) > 0)
+        pressPoints.Clear();
+        lock (_gate)
         {
+            (pressPoints, _pressPoints) = (_pressPoints, pressPoints);
+            var counts = (_presses, _releases);
+            _presses = _releases = 0;
+            return counts;
+        }
+    }
+
+    /// <summary>The listener: reads the connection as events come, and asks where the pointer is at each press.</summary>
+    private void Listen()
+    {
+        byte* ev = stackalloc byte[XEventSize];
+        var wait = new PollFd { Fd = _connection, Events = PollIn };
+        while (!_closing)
+        {
+            if (_pending(_display) == 0)
+            {
+                poll(&wait, 1, ListenTimeoutMs);
+                continue;
+            }
             _nextEvent(_display, ev);
             if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtensionOffset) != _opcode) continue;
             int type = *(int*)(ev + CookieEvtypeOffset);
             if (type is not (XIRawButtonPress or XIRawButtonRelease)) continue;
             if (_getEventData(_display, ev) == 0) continue;
             var data = *(byte**)(ev + CookieDataOffset);
-            if (*(int*)(data + RawEventDetailOffset) == LeftButton)
-            {
-                if (type == XIRawButtonPress) presses++;
-                else releases++;
-            }
+            bool left = *(int*)(data + RawEventDetailOffset) == LeftButton;
             _freeEventData(_display, ev);
+            if (!left) continue;
+            if (type == XIRawButtonRelease)
+            {
+                lock (_gate) _releases++;
+                continue;
+            }
+            var at = PointerOnScreen();
+            lock (_gate)
+            {
+                _presses++;
+                if (at is { } p) _pressPoints.Add(p);
+            }
         }
-        return (presses, releases);
+    }
+
+    private Vector2? PointerOnScreen()
+    {
+        nuint root, child;
+        int rootX, rootY, x, y;
+        uint mask;
+        return _queryPointer(_display, _root, &root, &child, &rootX, &rootY, &x, &y, &mask) != 0 ? new Vector2(rootX, rootY) : null;
     }
 
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
+        _closing = true;
+        // The connection is the listener's while it runs: close it only once the listener has stopped.
+        if (_listener is not null && !_listener.Join(TimeSpan.FromSeconds(2))) return;
         _closeDisplay(_display);
         NativeLibrary.Free(_xi);
         NativeLibrary.Free(_x11);
