@@ -106,7 +106,7 @@ public sealed class PhysicsWorld
             if (_bodies[i].IsActiveAndEnabled) _bodies[i].Integrate(dt, Gravity);
         if (_bodies.Count > 0) _solver.Solve(_colliders);
         for (int i = 0; i < _ropes.Count; i++)
-            if (_ropes[i].IsActiveAndEnabled) _ropes[i].Simulate(dt, Gravity);
+            if (_ropes[i].IsActiveAndEnabled && _ropes[i].Simulated) _ropes[i].Simulate(dt, Gravity);
         // Reporting pairs need a body; with none left only the exits of old pairs remain to send.
         if (_bodies.Count > 0 || _triggers.Count > 0) _triggers.Step(_colliders);
     }

@@ -32,6 +32,13 @@ public sealed class VerletRope : Component
 
     public IReadOnlyList<Vector3> Points { get { EnsurePoints(); return _points; } }
 
+    /// <summary>
+    /// Nothing but its drawing reads the rope (a cable's line): a world that is not drawn does not move it.
+    /// </summary>
+    public bool OnlyForLooks { get; set; }
+
+    internal bool Simulated => !OnlyForLooks || World.Drawn;
+
     /// <summary>Bumped whenever the points move.</summary>
     public int Version { get; private set; }
 
@@ -63,7 +70,7 @@ public sealed class VerletRope : Component
 
     protected internal override void LateUpdate()
     {
-        if (_points.Length == 0) return;
+        if (_points.Length == 0 || !Simulated) return;
         PinEnds();
         Version++;
     }

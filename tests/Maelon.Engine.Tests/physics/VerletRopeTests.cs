@@ -54,4 +54,19 @@ public class VerletRopeTests
 
         Assert.True(Vector3.Distance(new Vector3(0, 3, 0), rope.Points[^1]) < 0.06f, $"end at {rope.Points[^1]}");
     }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void A_rope_only_for_looks_is_left_still_while_nothing_draws_the_world(bool onlyForLooks, bool drawn, bool sags)
+    {
+        using var tw = new TestWorld();
+        tw.World.Drawn = drawn;
+        var rope = Rope(tw, Vector3.Zero, new(2, 0, 0), 3f);
+        rope.OnlyForLooks = onlyForLooks;
+        tw.StepSeconds(3f);
+
+        Assert.Equal(sags, rope.Points[8].Y < -0.5f);
+    }
 }
