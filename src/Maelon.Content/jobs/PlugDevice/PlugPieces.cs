@@ -55,7 +55,7 @@ public static class PlugPieces
         var drag = go.AddComponent<DraggableMaelon>();
 
         var cable = new GameObject("Cable", room);
-        var rope = cable.AddComponent<VerletRope>(r => { r.StartAnchor = anchor; r.EndAnchor = cableEnd; r.Length = reach; r.Segments = 14; });
+        var rope = cable.AddComponent<VerletRope>(r => { r.StartAnchor = anchor; r.EndAnchor = cableEnd; r.Length = reach; r.Segments = 14; r.OnlyForLooks = true; });
         var line = cable.AddComponent<LineRenderer>(l => { l.Width = 0.07f; l.Color = PlugArt.CableOff.Color; });
         cable.AddComponent<CableLine>(c => { c.rope = rope; c.line = line; c.floorHeight = room.Position.Y + CableHeight; });
 
