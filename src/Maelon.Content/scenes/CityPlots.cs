@@ -19,6 +19,8 @@ public static class CityPlots
     public const float RiseTime = 1.1f;
     public const float HandLead = 3.5f;
     private static readonly Color Outline = Color.Rgb(255, 214, 60);
+    /// <summary>A sign's parts under its <see cref="BillBoard"/> (which points the sign at the camera) face away from it, as the camera looks.</summary>
+    private static readonly Quaternion BackToCamera = Transform.Euler(0f, 180f, 0f);
 
     /// <summary>Builds the plots under a root of their own and gives it back (the city's light reaches their buildings' windows).</summary>
     public static Transform Build(CityPlan plan, BuildingManager manager)
@@ -139,13 +141,19 @@ public static class CityPlots
         return animator;
     }
 
-    /// <summary>The price over the plot: a coin (or the advertisement badge) above the number, both facing the camera.</summary>
+    /// <summary>
+    /// The price over the plot: a coin (or the advertisement badge) above the number. The sign turns as one to
+    /// the camera; its parts face the way the camera looks, so they read the right way round.
+    /// </summary>
     private static void Sign(Transform plot, BuildingPuchaseArea area)
     {
         var sign = new GameObject("Price Sign", plot);
         sign.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
-        var text = new GameObject("Price", sign.Transform).AddComponent<TextMesh3D>();
-        (text.Billboard, text.CharacterSize, text.Color, text.AlwaysOnTop) = (true, 1.9f, Color.White, true);
+        sign.AddComponent<BillBoard>();
+        var price = new GameObject("Price", sign.Transform);
+        price.Transform.LocalRotation = BackToCamera;
+        var text = price.AddComponent<TextMesh3D>();
+        (text.CharacterSize, text.Color, text.AlwaysOnTop) = (1.9f, Color.White, true);
         area.text = text;
         area.popup = SignSprite("Coin", sign.Transform, SignArt.Coin, 2.6f);
         area.popupAd = SignSprite("Watch Ad", sign.Transform, SignArt.AdBadge, 2.9f);
@@ -157,8 +165,9 @@ public static class CityPlots
     {
         var go = new GameObject(name, sign);
         go.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        go.Transform.LocalRotation = BackToCamera;
         var sprite = go.AddComponent<SpriteRenderer>();
-        (sprite.Texture, sprite.Size, sprite.FaceCamera) = (picture, new Vector2(size), true);
+        (sprite.Texture, sprite.Size) = (picture, new Vector2(size));
         return go;
     }
 

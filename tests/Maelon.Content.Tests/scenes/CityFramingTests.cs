@@ -75,6 +75,36 @@ public class CityFramingTests
         Assert.False(Overlap(RectOf("Card"), hint), $"the settings card at {RectOf("Card")} reaches the purchase hint at {hint}");
     }
 
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void Every_price_sign_turns_to_the_camera_and_reads_the_right_way_round_wherever_the_view_goes(string scene)
+    {
+        using var tw = ContentWorld.Create();
+        tw.World.Scenes.LoadScene(scene);
+        tw.Step();
+        var city = CityScene.Current!;
+        var screen = new ScreenRect(0f, 0f, tw.World.Screen.Width, tw.World.Screen.Height);
+        int shown = 0;
+        foreach (var offset in new[] { Vector2.Zero, city.Buildings.viewPan!.minOffset, city.Buildings.viewPan.maxOffset })
+        {
+            city.Buildings.viewPan.MoveTo(offset);
+            tw.Step(2);
+            var cam = Camera.Main!.Transform;
+            foreach (var d in city.Buildings.buildingsData)
+            {
+                var sign = d.area!.text!.Transform.Parent!;
+                Assert.NotNull(sign.GameObject.GetComponent<BillBoard>());
+                if (!screen.Contains(tw.ScreenOf(sign.Position))) continue;
+                shown++;
+                var toCamera = Vector3.Normalize(cam.Position - sign.Position);
+                Assert.True(Vector3.Dot(sign.Forward, toCamera) > 0.999f, $"{scene}: the {d.type} sign looks away from the camera");
+                foreach (var part in new[] { d.area.text.Transform, d.area.popup!.Transform })
+                    Assert.True(Vector3.Dot(part.Right, cam.Right) > 0.9f && Vector3.Dot(part.Up, cam.Up) > 0.9f, $"{scene}: the {d.type} sign's {part.Name} reads mirrored or askew: right {Vector3.Dot(part.Right, cam.Right)}, up {Vector3.Dot(part.Up, cam.Up)} at {offset}");
+            }
+        }
+        Assert.True(shown > 0, "no sign on the picture");
+    }
+
     /// <summary>The screen rectangle of something of this width and height facing the camera around <paramref name="centre"/>.</summary>
     private static ScreenRect Around(TestWorld tw, Vector3 centre, float width, float height)
     {
