@@ -163,12 +163,14 @@ public static class CityTraffic
         anchor.Transform.LocalScale = new Vector3(BalloonScale);
         var go = new GameObject("Air Balloon", anchor.Transform);
         go.SetActive(false);
-        Paint.Draw("Envelope", go.Transform, Paint.Painted, b =>
+        var envelope = Paint.Draw("Envelope", go.Transform, Paint.Painted, b =>
         {
             LowPoly.Ball(b, new Vector3(0f, 4.2f, 0f), 3.6f, Color.Rgb(255, 110, 90));
             LowPoly.Cone(b, new Vector3(0f, 0.9f, 0f), 1.6f, 1.8f, Color.Rgb(255, 214, 80));
             LowPoly.Block(b, new Vector3(0f, -0.6f, 0f), new Vector3(1.3f, 1.0f, 1.3f), Color.Rgb(150, 100, 60));
-        });
+        })!;
+        // It drifts: as static scenery its first move would have the renderer merge the whole city's scenery again.
+        envelope.IsStatic = false;
         var controller = new AnimatorController("Balloon drift");
         controller.AddParameter(AirBalloon.AnimIndParameter, AnimatorParameterType.Int);
         Vector3[][] drifts =

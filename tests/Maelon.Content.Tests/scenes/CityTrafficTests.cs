@@ -34,6 +34,20 @@ public class CityTrafficTests
         Assert.NotNull(Component.FindObjectOfType<AirBalloon>());
     }
 
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void The_static_scenery_stays_where_it_was_built_while_the_city_runs(string scene)
+    {
+        using var tw = ContentWorld.Create();
+        tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        tw.World.Scenes.LoadScene(scene);
+        tw.Step();
+        var built = Component.FindObjectsOfType<MeshRenderer>().Where(r => r.IsStatic).ToDictionary(r => r, r => r.Transform.Version);
+        // Longer than the balloon's drift: a static renderer that moves has the desktop renderer merge the whole scenery again.
+        tw.StepSeconds(8f);
+        Assert.Empty(built.Where(kv => !kv.Key.IsDestroyed && kv.Key.Transform.Version != kv.Value).Select(kv => $"{kv.Key.Transform.Parent?.GameObject.Name}/{kv.Key.GameObject.Name}"));
+    }
+
     public static TheoryData<string, GameType> ReplayedJobs => new()
     {
         { CityPlans.First.SceneName, GameType.DigNPol }, { CityPlans.First.SceneName, GameType.ConnectWire },
