@@ -19,7 +19,10 @@ internal static class StartupBenchmark
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan GiveUp = TimeSpan.FromSeconds(30);
 
-    private sealed record Sample(double FirstFrameMs, double? InteractiveMs, double PeakMb);
+    /// <summary>Peak and, at the same moment, the anonymous and the file-backed share of the resident memory (MB); null when the game had ended.</summary>
+    private sealed record Memory(double PeakMb, double AnonMb, double FileMb);
+
+    private sealed record Sample(double FirstFrameMs, double? InteractiveMs, Memory? Memory);
 
     public static int Run(string[] args)
     {
@@ -54,7 +57,10 @@ internal static class StartupBenchmark
             Console.WriteLine($"    first frame       {Summary(samples.Select(s => s.FirstFrameMs))} ms");
             var interactive = samples.Where(s => s.InteractiveMs is not null).Select(s => s.InteractiveMs!.Value).ToList();
             if (interactive.Count > 0) Console.WriteLine($"    interactive city  {Summary(interactive)} ms");
-            Console.WriteLine($"    peak memory       {Summary(samples.Select(s => s.PeakMb))} MB (VmHWM, {SettleTime.TotalSeconds:F0} s into the city)");
+            var memory = samples.Where(s => s.Memory is not null).Select(s => s.Memory!).ToList();
+            if (memory.Count == 0) continue;
+            Console.WriteLine($"    peak memory       {Summary(memory.Select(m => m.PeakMb))} MB (VmHWM, {SettleTime.TotalSeconds:F0} s into the city)");
+            Console.WriteLine($"      of which        {Median(memory.Select(m => m.AnonMb)),7:F0} MB anonymous, {Median(memory.Select(m => m.FileMb)):F0} MB mapped files (medians, at that moment)");
         }
         return 0;
     }
@@ -91,7 +97,7 @@ internal static class StartupBenchmark
         p.BeginErrorReadLine();
         bool reached = done.Wait(GiveUp);
         if (reached && !p.HasExited) Thread.Sleep(SettleTime);
-        double peak = p.HasExited ? 0 : PeakResidentMb(p.Id);
+        var memory = p.HasExited ? null : ResidentMemory(p.Id);
         if (!p.HasExited) Process.Start("kill", ["-TERM", p.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
         if (!p.WaitForExit(TimeSpan.FromSeconds(30))) p.Kill(entireProcessTree: true);
         if (firstFrame is null || (expectInteractive && interactive is null))
@@ -99,15 +105,31 @@ internal static class StartupBenchmark
             Console.Error.WriteLine($"startup: the game (exit {(p.HasExited ? p.ExitCode : -1)}) never reported {(firstFrame is null ? "its first frame" : "an interactive city")} within {GiveUp.TotalSeconds:F0} s; is there a display?");
             return null;
         }
-        return new Sample(firstFrame.Value, interactive, peak);
+        if (memory is null) Console.Error.WriteLine($"startup: the game ended by itself (exit {p.ExitCode}) before its memory was read; the run's memory is left out");
+        return new Sample(firstFrame.Value, interactive, memory);
     }
 
-    private static double PeakResidentMb(int pid)
+    private static Memory? ResidentMemory(int pid)
     {
-        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
-        return 0;
+        double Mb(string line) => double.Parse(line[(line.IndexOf(':') + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        double? peak = null, anon = null, file = null;
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Mb(line);
+                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = Mb(line);
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = Mb(line);
+            }
+        }
+        catch (IOException) { return null; }
+        return peak is { } p && anon is { } a && file is { } f ? new Memory(p, a, f) : null;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToList();
+        return v[v.Count / 2];
     }
 
     private static string Summary(IEnumerable<double> values)
