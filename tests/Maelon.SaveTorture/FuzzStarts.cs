@@ -81,12 +81,25 @@ public static class FuzzStarts
                 if (done is null) problems.Add($"{file}: the reader hung");
                 else if (done is "fullscreen" or "not the default") problems.Add($"{file}: read as {done}");
                 int lines = log.Lines.Count(l => l.Message.Contains(path, StringComparison.Ordinal));
-                if (lines > 1) problems.Add($"{file}: {lines} lines");
+                int expected = Refused(file, damage) ? 1 : lines > 1 ? 1 : lines; // damaged bytes a reader can make sense of may pass unremarked
+                if (lines != expected) problems.Add($"{file}: {lines} lines");
             }
         }
         finally { Log.RemoveSink(log); }
         return problems;
     }
+
+    /// <summary>
+    /// Whether the reader of <paramref name="file"/> must refuse what <paramref name="damage"/> put there, in one line:
+    /// anything but a regular file, and a file too big to be a settings file. An append follows a dangling link
+    /// (making the file) and writes to a big file like any other.
+    /// </summary>
+    private static bool Refused(string file, string damage) => Damage.ToKind.Contains(damage) && file switch
+    {
+        "window.cfg" or "consent.json" => true,
+        "analytics.jsonl" or "attribution.jsonl" => damage is not ("dangling link" or "huge sparse file"),
+        _ => false,
+    };
 
     /// <summary>The whole app started headless in this process, through its own start path.</summary>
     public static List<string> GameInProcess(string dir, Expectation e, int seed, out bool hung)

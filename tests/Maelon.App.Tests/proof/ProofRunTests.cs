@@ -73,6 +73,25 @@ public class ProofRunTests
         Assert.Equal(line, RecordedFrame.Parse(line)!.Value.Format());
     }
 
+    [Fact]
+    public void A_replayed_frame_gives_back_where_each_of_its_presses_was()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(file, [InputRecorder.Header, "seed 1", "1 0.1 300 700 0 2 2 0 - - 100.5,200;300,700", "end 2"]);
+            var replay = InputReplay.Load(file);
+            var first = new RawInput();
+            var second = new RawInput();
+            replay.Poll(first, 1);
+            replay.Poll(second, 2);
+            Assert.Equal((2, 2), (first.PointerPresses, first.PointerReleases));
+            Assert.Equal([new Vector2(100.5f, 200), new Vector2(300, 700)], first.PointerPressPositions);
+            Assert.Empty(second.PointerPressPositions); // edges belong to their own frame only
+        }
+        finally { File.Delete(file); }
+    }
+
     [Theory]
     [InlineData("1 0.016 10 20 2 0 0 0 - -")]      // held is 0 or 1
     [InlineData("1 NaN 10 20 1 0 0 0 - -")]
