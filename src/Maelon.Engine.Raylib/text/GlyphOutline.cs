@@ -25,17 +25,18 @@ internal static unsafe class GlyphOutline
     /// <summary>The outline atlas of <paramref name="font"/> for <paramref name="steps"/> half pixels of radius.</summary>
     public static Raylib_cs.Texture2D Make(Font font, int steps)
     {
+        // Grey and alpha like the font's own atlas: half the memory of RGBA, drawn the same (grey is white).
         var image = RL.LoadImageFromTexture(font.Texture);
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RL.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height;
         var alpha = new byte[w * h];
         var px = (byte*)image.Data;
-        for (int i = 0; i < w * h; i++) alpha[i] = px[i * 4 + 3];
+        for (int i = 0; i < w * h; i++) alpha[i] = px[i * 2 + 1];
         var grown = Grow(alpha, w, h, steps * RadiusStep);
         for (int i = 0; i < w * h; i++)
         {
-            px[i * 4] = px[i * 4 + 1] = px[i * 4 + 2] = 255;
-            px[i * 4 + 3] = grown[i];
+            px[i * 2] = 255;
+            px[i * 2 + 1] = grown[i];
         }
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
