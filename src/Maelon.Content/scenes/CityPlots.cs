@@ -15,9 +15,9 @@ namespace Maelon.Content.Scenes;
 /// </summary>
 public static class CityPlots
 {
-    public const float SignHeight = 7.5f;
+    public const float SignHeight = 10f;
     public const float RiseTime = 1.1f;
-    public const float HandLead = 3.5f;
+    public const float HandLead = 7f;
     private static readonly Color Outline = Color.Rgb(255, 214, 60);
     /// <summary>A sign's parts under its <see cref="BillBoard"/> (which points the sign at the camera) face away from it, as the camera looks.</summary>
     private static readonly Quaternion BackToCamera = Transform.Euler(0f, 180f, 0f);

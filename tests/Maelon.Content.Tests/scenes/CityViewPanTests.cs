@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maelon.Content.Prefabs;
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
@@ -44,6 +45,10 @@ public class CityViewPanTests
                 Assert.True(screen.Contains(tw.ScreenOf(corner)), $"{scene}: a corner of {plot.Building} is at {tw.ScreenOf(corner)}, off the picture");
             Assert.True(band.Contains(tw.ScreenOf(area.tutorial!.Position)), $"{scene}: the hand's point of {plot.Building} is at {tw.ScreenOf(area.tutorial.Position)}");
             Assert.True(band.Contains(tw.ScreenOf(area.text!.Transform.Position)), $"{scene}: the price of {plot.Building} is at {tw.ScreenOf(area.text.Transform.Position)}");
+            // The hand, even at the top of its bob, stays under the price it leaves readable.
+            var handTop = area.tutorial.Position + new Vector3(0f, PointingHand.Height + PointingHand.Reach, 0f);
+            var priceFoot = area.text.Transform.Position - Camera.Main!.Transform.Up * (area.text.CharacterSize / 2f);
+            Assert.True(tw.ScreenOf(handTop).Y > tw.ScreenOf(priceFoot).Y, $"{scene}: the hand over {plot.Building} reaches up into its price: {tw.ScreenOf(handTop).Y} vs {tw.ScreenOf(priceFoot).Y}");
         }
     }
 
