@@ -72,9 +72,13 @@ internal sealed class UiShader : IDisposable
 
     private Shader _shader;
 
-    public UiShader() => _shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+    public UiShader()
+    {
+        _shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Valid) Log.Error("The interface shader did not compile: shapes are drawn as plain quads.");
+    }
 
-    /// <summary>False when the driver refused the shader: the interface is then drawn without smoothing.</summary>
+    /// <summary>False when the driver refused the shader (raylib then hands back its default one).</summary>
     public bool Valid => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
     public void Begin() { if (Valid) RL.BeginShaderMode(_shader); }

@@ -181,8 +181,13 @@ public class UiRenderTests
     [RenderFact]
     public Task A_text_whose_size_keeps_changing_borrows_atlases_and_a_settled_one_gets_its_own() => GlThread.Run(() =>
     {
-        if (FontLocator.Find(bold: true) is null) return; // raylib's own font has a single size
         using var fonts = new FontLibrary();
+        if (FontLocator.Find(bold: true) is null)
+        {
+            // Without a system font raylib's own serves every size.
+            Assert.Same(fonts.Get(bold: true, 12f), fonts.Get(bold: true, 40f));
+            return;
+        }
         // A pop-in from 12 to 48 pixels over 40 frames.
         for (int i = 0; i <= 40; i++)
         {
