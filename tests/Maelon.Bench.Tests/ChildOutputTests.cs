@@ -18,12 +18,15 @@ public class ChildOutputTests
             "    first frame       median     890  (min 840, max 1290) ms",
             "    interactive city  median    1930  (min 1780, max 2800) ms",
             "    peak memory       median     322  (min 319, max 337) MB (VmHWM, 3 s into the city)",
+            "      of which            212 MB anonymous, 110 MB mapped files (medians, at that moment)",
         ];
         var found = StartupPart.Parse(lines);
-        Assert.Equal((930, 820, 1090), found[("first start", "first frame")]);
-        Assert.Equal((1930, 1780, 2800), found[("returning player", "interactive city")]);
-        Assert.Equal((322, 319, 337), found[("returning player", "peak memory")]);
-        Assert.False(found.ContainsKey(("first start", "interactive city")));
+        Assert.Equal((930, 820, 1090), found.Figures[("first start", "first frame")]);
+        Assert.Equal((1930, 1780, 2800), found.Figures[("returning player", "interactive city")]);
+        Assert.Equal((322, 319, 337), found.Figures[("returning player", "peak memory")]);
+        Assert.False(found.Figures.ContainsKey(("first start", "interactive city")));
+        Assert.Equal((212, 110), found.MemoryShares["returning player"]);
+        Assert.False(found.MemoryShares.ContainsKey("first start"));
     }
 
     [Fact]

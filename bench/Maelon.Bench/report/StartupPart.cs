@@ -21,6 +21,13 @@ public static partial class StartupPart
     [GeneratedRegex(@"^    (?<what>first frame|interactive city|peak memory)\s+median\s+(?<median>[\d.]+)\s+\(min (?<min>[\d.]+), max (?<max>[\d.]+)\)")]
     private static partial Regex FigureLine();
 
+    // "      of which        212 MB anonymous, 110 MB mapped files (medians, at that moment)"
+    [GeneratedRegex(@"^\s+of which\s+(?<anon>[\d.]+) MB anonymous, (?<file>[\d.]+) MB mapped files")]
+    private static partial Regex ShareLine();
+
+    /// <summary>The summary figures by case and name, and each case's split of its resident memory (anonymous, mapped files) when given.</summary>
+    public sealed record Summary(Dictionary<(string Case, string What), (double Median, double Min, double Max)> Figures, Dictionary<string, (double Anon, double File)> MemoryShares);
+
     private sealed record Row(string Name, string Case, string What, Unit Unit, double Scale, Goal Goal);
 
     private static readonly Row[] Rows =
@@ -42,21 +49,29 @@ public static partial class StartupPart
         if (run.ExitCode != 0 || run.TimedOut) return Failed($"the start-up benchmark failed (exit {run.ExitCode}{(run.TimedOut ? ", timed out" : "")}): {run.Tail()}");
         var found = Parse(run.Lines);
         string how = runs == 1 ? "one run after a warm-up" : $"median of {runs} runs after a warm-up";
-        return Rows.Select(r => found.TryGetValue((r.Case, r.What), out var v)
+        return Rows.Select(r => found.Figures.TryGetValue((r.Case, r.What), out var v)
             ? new Figure(r.Name, v.Median * r.Scale, r.Unit, r.Goal, string.Create(CultureInfo.InvariantCulture,
-                $"{how} (min {r.Unit.Format(v.Min * r.Scale)}, max {r.Unit.Format(v.Max * r.Scale)}){(r.What == "peak memory" ? ", VmHWM 3 s into the city" : "")}"))
+                $"{how} (min {r.Unit.Format(v.Min * r.Scale)}, max {r.Unit.Format(v.Max * r.Scale)}){(r.What == "peak memory" ? MemoryNote(found, r.Case) : "")}"))
             : Figure.NotMeasured(r.Name, r.Unit, r.Goal, $"no \"{r.What}\" line for the {r.Case} in the start-up benchmark's output")).ToList();
     }
 
-    public static Dictionary<(string Case, string What), (double Median, double Min, double Max)> Parse(IEnumerable<string> lines)
+    private static string MemoryNote(Summary found, string @case) =>
+        ", VmHWM 3 s into the city" + (found.MemoryShares.TryGetValue(@case, out var share)
+            ? string.Create(CultureInfo.InvariantCulture, $"; then resident {share.Anon:0} MB anonymous, {share.File:0} MB mapped files")
+            : "");
+
+    public static Summary Parse(IEnumerable<string> lines)
     {
-        var found = new Dictionary<(string, string), (double, double, double)>();
+        var found = new Summary([], []);
         string? current = null;
         foreach (var line in lines)
         {
             if (CaseLine().Match(line) is { Success: true } c) { current = c.Groups["case"].Value; continue; }
-            if (current is null || FigureLine().Match(line) is not { Success: true } f) continue;
-            found[(current, f.Groups["what"].Value)] = (Number(f, "median"), Number(f, "min"), Number(f, "max"));
+            if (current is null) continue;
+            if (FigureLine().Match(line) is { Success: true } f)
+                found.Figures[(current, f.Groups["what"].Value)] = (Number(f, "median"), Number(f, "min"), Number(f, "max"));
+            else if (ShareLine().Match(line) is { Success: true } m)
+                found.MemoryShares[current] = (Number(m, "anon"), Number(m, "file"));
         }
         return found;
     }
