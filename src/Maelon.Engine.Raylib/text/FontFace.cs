@@ -11,6 +11,7 @@ internal sealed unsafe class FontFace : IUiGlyphMetrics, IDisposable
     private readonly bool _owned;
     private readonly float _defaultSpacing;
     private Raylib_cs.Texture2D[]? _outlines;
+    private int[]? _outlineUsed;
 
     public FontFace(Font font, bool owned)
     {
@@ -44,18 +45,42 @@ internal sealed unsafe class FontFace : IUiGlyphMetrics, IDisposable
     public float LineHeight(float size) => size * 1.15f;
 
     /// <summary>
-    /// The atlas grown by an outline of <paramref name="radius"/> atlas pixels (made on first use and kept with
-    /// the face), or null when the radius does not fit the padding round the glyphs.
+    /// The atlas grown by an outline of <paramref name="radius"/> atlas pixels, made now when
+    /// <paramref name="mayMake"/> (it is then kept with the face), or null: not made yet, or the radius does not
+    /// fit the padding round the glyphs. <paramref name="frame"/> marks it used, for <see cref="ReleaseOutlinesIdleSince"/>.
     /// </summary>
-    public Raylib_cs.Texture2D? Outline(float radius)
+    public Raylib_cs.Texture2D? Outline(float radius, int frame, bool mayMake)
     {
-        if (!_owned) return null;
+        if (!CanOutline(radius)) return null;
         int steps = GlyphOutline.Steps(radius, Font.GlyphPadding);
-        if (steps == 0) return null;
-        _outlines ??= new Raylib_cs.Texture2D[steps + 1];
-        if (_outlines.Length <= steps) Array.Resize(ref _outlines, steps + 1);
-        if (_outlines[steps].Id == 0) _outlines[steps] = GlyphOutline.Make(Font, steps);
+        if (_outlines is null || _outlines.Length <= steps)
+        {
+            if (!mayMake) return null;
+            Array.Resize(ref _outlines, steps + 1);
+            Array.Resize(ref _outlineUsed, steps + 1);
+        }
+        if (_outlines[steps].Id == 0)
+        {
+            if (!mayMake) return null;
+            _outlines[steps] = GlyphOutline.Make(Font, steps);
+        }
+        _outlineUsed![steps] = frame;
         return _outlines[steps];
+    }
+
+    /// <summary>Whether an outline of <paramref name="radius"/> atlas pixels fits round this face's glyphs.</summary>
+    public bool CanOutline(float radius) => _owned && GlyphOutline.Steps(radius, Font.GlyphPadding) > 0;
+
+    /// <summary>Frees the outline atlases last drawn before <paramref name="frame"/> (each is an atlas's worth of memory).</summary>
+    public void ReleaseOutlinesIdleSince(int frame)
+    {
+        if (_outlines is null) return;
+        for (int i = 0; i < _outlines.Length; i++)
+            if (_outlines[i].Id != 0 && _outlineUsed![i] < frame)
+            {
+                RL.UnloadTexture(_outlines[i]);
+                _outlines[i] = default;
+            }
     }
 
     public void Dispose()

@@ -36,11 +36,28 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Atlases made so far (for tests).</summary>
     public int AtlasesMade { get; private set; }
 
+    /// <summary>Frames drawn so far.</summary>
+    public int Frame => _frame;
+
+    /// <summary>
+    /// True once per frame: the caller may make one atlas (a glyph or an outline atlas takes milliseconds, so
+    /// a screen of new texts spreads them over frames instead of stalling one).
+    /// </summary>
+    public bool TakeMakeTurn()
+    {
+        if (_madeThisFrame) return false;
+        _madeThisFrame = true;
+        return true;
+    }
+
     /// <summary>Call once per drawn frame: allows one new atlas and lets atlases unused for long go.</summary>
     public void BeginFrame()
     {
         _frame++;
         _madeThisFrame = false;
+        if (_frame % IdleFrames == 0)
+            foreach (var list in _faces)
+                foreach (var s in list) s.Face.ReleaseOutlinesIdleSince(_frame - IdleFrames);
         foreach (var list in _faces)
         {
             if (list.Count <= KeptAtlases) continue;
@@ -88,10 +105,11 @@ internal sealed class FontLibrary : IDisposable
             if (ratio < nearestRatio || (ratio == nearestRatio && s.Size > nearest!.Size)) { nearest = s; nearestRatio = ratio; }
         }
         bool worthIt = settled || nearestRatio > MaxBorrowRatio;
-        if (nearest is not null && (!worthIt || _madeThisFrame)) return Use(nearest);
+        // With no atlas of this style yet the text needs one now, turn or not.
+        if (nearest is not null && (!worthIt || !TakeMakeTurn())) return Use(nearest);
+        _madeThisFrame = true;
         if (Load(style, size) is not { } loaded) return _fallback ??= new FontFace(RL.GetFontDefault(), owned: false);
         var made = new Sized(loaded, size);
-        _madeThisFrame = true;
         AtlasesMade++;
         list.Add(made);
         return Use(made);

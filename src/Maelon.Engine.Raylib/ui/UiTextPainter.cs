@@ -14,6 +14,8 @@ internal sealed class UiTextPainter
     private static readonly Vector2[] Ring12 = Directions(12);
 
     private const float QuadPadding = 1f;
+    // Frames a text keeps its face before an outline atlas is made for it.
+    private const int OutlineAfterFrames = 10;
 
     private readonly FontLibrary _fonts;
 
@@ -29,6 +31,7 @@ internal sealed class UiTextPainter
         public int Revision = -1;
         public float BoxWidth, BoxHeight;
         public float Pixels = -1f;
+        public int FramesOnFace;
         /// <summary>Layout units per atlas pixel (the layout's font size over the atlas size).</summary>
         public float AtlasScale = 1f;
     }
@@ -42,8 +45,13 @@ internal sealed class UiTextPainter
         var prior = text.DrawCache as TextLayoutCache;
         bool settled = prior is not null && prior.Pixels == pixels;
         var face = _fonts.Get(text.Bold, pixels, settled);
+        bool sameFace = prior?.Face == face;
         var cache = Layout(text, face, item.Rect.Width / scale.X, item.Rect.Height / scale.Y);
         cache.Pixels = pixels;
+        cache.FramesOnFace = sameFace ? Math.Min(cache.FramesOnFace + 1, OutlineAfterFrames) : 0;
+        // An outline atlas belongs to the face: worth making once the text has kept its face a while (a pulse
+        // keeps the face it borrows; a pop-in passes through several).
+        bool keepsFace = cache.FramesOnFace >= OutlineAfterFrames;
         var origin = item.Rect.Min;
 
         var shadow = text.ShadowColor;
@@ -53,25 +61,29 @@ internal sealed class UiTextPainter
         {
             var shadowColor = (shadow with { A = shadow.A * item.Alpha }).ToRaylib();
             var shift = text.ShadowOffset * scale;
-            if (outline > 0f) DrawRing(cache, face, origin, shift, scale, outline, shadowColor);
+            if (outline > 0f) DrawRing(cache, face, origin, shift, scale, outline, shadowColor, keepsFace);
             else DrawQuads(cache, face.Font.Texture, origin, shift, scale, shadowColor);
         }
-        if (outline > 0f && text.OutlineColor.A > 0f) DrawRing(cache, face, origin, Vector2.Zero, scale, outline, outlineColor);
+        if (outline > 0f && text.OutlineColor.A > 0f) DrawRing(cache, face, origin, Vector2.Zero, scale, outline, outlineColor, keepsFace);
         DrawQuads(cache, face.Font.Texture, origin, Vector2.Zero, scale, item.Color.ToRaylib());
     }
 
-    private static void DrawRing(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, float width, RColor color)
+    private void DrawRing(TextLayoutCache cache, FontFace face, Vector2 at, Vector2 shift, Vector2 scale, float width, RColor color, bool mayMake)
     {
         float px = width * scale.Y * UiGeometry.Density;
         var dirs = px > 1.5f ? Ring12 : Ring8;
         int copies = dirs.Length + (px > 3f ? Ring8.Length : 0);
         float radius = width / cache.AtlasScale;
-        // One grown copy of the glyphs where the atlas has one for this width. A ring of copies stacks a
-        // translucent colour (a shadow) that many times over; the grown copy takes the alpha the stack reached.
-        if (face.Outline(radius) is { } grown)
+        // One grown copy of the glyphs where the face has an outline atlas for this width (made when allowed,
+        // one atlas a frame), else a ring of copies. The ring stacks a translucent colour (a
+        // shadow) that many times over; the grown copy takes the alpha the stack reached.
+        var grown = face.Outline(radius, _fonts.Frame, mayMake: false);
+        if (grown is null && mayMake && face.CanOutline(radius) && _fonts.TakeMakeTurn())
+            grown = face.Outline(radius, _fonts.Frame, mayMake: true);
+        if (grown is { } atlas)
         {
             var stacked = color with { A = (byte)MathF.Round(255f * (1f - MathF.Pow(1f - color.A / 255f, copies))) };
-            DrawQuads(cache, grown, at, shift, scale, stacked, MathF.Ceiling(radius + 0.5f));
+            DrawQuads(cache, atlas, at, shift, scale, stacked, MathF.Ceiling(radius + 0.5f));
             return;
         }
         var offset = width * scale;

@@ -33,18 +33,21 @@ public class UiRenderTests
         return go.AddComponent<T>();
     }
 
-    /// <summary>Steps once, draws the interface over the backdrop and reads the picture back, row 0 at the top.</summary>
-    private static Raylib_cs.Color[,] Draw(TestWorld tw)
+    /// <summary>Steps and draws the interface over the backdrop <paramref name="frames"/> times, then reads the picture back, row 0 at the top.</summary>
+    private static Raylib_cs.Color[,] Draw(TestWorld tw, int frames = 1)
     {
-        tw.Step();
         using var ui = new RaylibUiRenderer();
         var target = Rl.LoadRenderTexture(Width, Height);
         try
         {
-            Rl.BeginTextureMode(target);
-            Rl.ClearBackground(Backdrop);
-            ui.Draw(tw.World, Width, Height);
-            Rl.EndTextureMode();
+            for (int i = 0; i < frames; i++)
+            {
+                tw.Step();
+                Rl.BeginTextureMode(target);
+                Rl.ClearBackground(Backdrop);
+                ui.Draw(tw.World, Width, Height);
+                Rl.EndTextureMode();
+            }
             var image = Rl.LoadImageFromTexture(target.Texture);
             Rl.ImageFlipVertical(ref image);
             var pixels = new Raylib_cs.Color[Width, Height];
@@ -149,8 +152,10 @@ public class UiRenderTests
         Assert.Equal(255, c.A);
     });
 
-    [RenderFact]
-    public Task A_text_shows_its_glyphs_inside_its_outline() => GlThread.Run(() =>
+    [RenderTheory]
+    [InlineData(1)] // a ring of copies round each glyph
+    [InlineData(30)] // the outline atlas made once the text kept its size
+    public Task A_text_shows_its_glyphs_inside_its_outline(int frames) => GlThread.Run(() =>
     {
         using var tw = new TestWorld(width: Width, height: Height);
         var text = Add<UiText>(Canvas(tw), new Vector2(200f, 80f));
@@ -161,7 +166,7 @@ public class UiRenderTests
         text.Color = Color.White;
         text.OutlineColor = Color.Black;
         text.OutlineWidth = 3f;
-        var px = Draw(tw);
+        var px = Draw(tw, frames);
 
         // Along the middle row: white stems, each with a black outline on both sides, backdrop at the ends.
         int y = Height / 2, x0 = Width / 2 - 100;
