@@ -5,7 +5,7 @@ namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// Merges static meshes in world space into meshes per material, cut by triangle into patches of ground: a
-/// material's triangles are halved across its longer side (x or z) until a patch holds at most
+/// material's triangles are halved at the middle of their longer side (x or z) until a patch holds at most
 /// <see cref="MaxTriangles"/> and spans at most <see cref="MaxExtent"/>. Each patch is a run of the merged mesh's
 /// indices, so a mesh as large as all the city's trees is drawn only where the view sees it, in a few draws of
 /// neighbouring patches. Vertices equal in every uploaded value (position, normal, uv, 8-bit colour) are shared.
@@ -19,6 +19,17 @@ internal sealed class StaticCells
     private const int FewTriangles = 64;
 
     private readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, uint Rgba);
+
+    // Corners are compared field by field; the hash takes the position and colour bits, which already tell most apart.
+    private sealed class CornerComparer : IEqualityComparer<Corner>
+    {
+        public static readonly CornerComparer Instance = new();
+        public bool Equals(Corner a, Corner b) =>
+            a.Position == b.Position && a.Normal == b.Normal && a.Uv == b.Uv && a.Rgba == b.Rgba;
+        public int GetHashCode(Corner c) => HashCode.Combine(
+            BitConverter.SingleToInt32Bits(c.Position.X), BitConverter.SingleToInt32Bits(c.Position.Y),
+            BitConverter.SingleToInt32Bits(c.Position.Z), c.Rgba);
+    }
 
     private sealed class Layer
     {
@@ -89,7 +100,7 @@ internal sealed class StaticCells
                 centres[t] = new Vector2(sum.X, sum.Z) / 3f;
             }
             leaves.Clear();
-            Split(triangles, centres, new float[count], leaves);
+            Split(triangles, centres, leaves);
             Weld(layer, material, leaves, built);
         }
         _layers.Clear();
@@ -102,7 +113,7 @@ internal sealed class StaticCells
     public readonly record struct Patch(int FirstIndex, int IndexCount, Vector3 Min, Vector3 Max);
 
     // Halves the triangles across the longer side of their centres until each leaf is small enough; leaves in order.
-    private static void Split(Span<int> triangles, Vector2[] centres, float[] keys, List<int[]> leaves)
+    private static void Split(Span<int> triangles, Vector2[] centres, List<int[]> leaves)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -119,20 +130,24 @@ internal sealed class StaticCells
             leaves.Add(triangles.ToArray());
             return;
         }
+        // Halved in place at the middle of the longer side: both halves hold a triangle, as the centres span it.
         bool alongX = size.X >= size.Y;
-        var k = keys.AsSpan(0, triangles.Length);
-        for (int i = 0; i < triangles.Length; i++) k[i] = alongX ? centres[triangles[i]].X : centres[triangles[i]].Y;
-        k.Sort(triangles);
-        int half = triangles.Length / 2;
-        Split(triangles[..half], centres, keys, leaves);
-        Split(triangles[half..], centres, keys, leaves);
+        float middle = alongX ? (min.X + max.X) * 0.5f : (min.Y + max.Y) * 0.5f;
+        int low = 0;
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            var c = centres[triangles[i]];
+            if ((alongX ? c.X : c.Y) < middle) (triangles[low], triangles[i]) = (triangles[i], triangles[low++]);
+        }
+        Split(triangles[..low], centres, leaves);
+        Split(triangles[low..], centres, leaves);
     }
 
     // Welds the leaves, in order, into as few meshes as their vertices fit.
     private static void Weld(Layer layer, Material material, List<int[]> leaves, List<Merged> into)
     {
         var corners = CollectionsMarshal.AsSpan(layer.Corners);
-        var shared = new Dictionary<Corner, int>();
+        var shared = new Dictionary<Corner, int>(CornerComparer.Instance);
         var order = new List<Corner>();
         var indices = new List<int>();
         var patches = new List<Patch>();
