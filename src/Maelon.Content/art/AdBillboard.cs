@@ -6,7 +6,7 @@ using Maelon.Game;
 namespace Maelon.Content.Art;
 
 /// <summary>
-/// A rooftop billboard on the office block nearest the city view, turned to the camera: blank until the
+/// A rooftop billboard on the house nearest the city view that puts it in front of no plot, turned to the camera: blank until the
 /// billboard-ad service runs, then the sponsor's picture (<see cref="LocalBillboardSurface"/>).
 /// </summary>
 public static class AdBillboard
@@ -21,7 +21,8 @@ public static class AdBillboard
     public static GameObject? Build(Transform parent, CityPlan plan)
     {
         var target = new Vector2(plan.ViewAt.X, plan.ViewAt.Z);
-        var house = plan.Houses.OrderBy(h => Vector2.Distance(h.Foot, target)).FirstOrDefault();
+        var ranked = plan.Houses.OrderBy(h => Vector2.Distance(h.Foot, target)).ToList();
+        var house = ranked.FirstOrDefault(h => !HidesAPlot(h, plan)) ?? ranked.FirstOrDefault();
         if (house is null) return null;
 
         var root = new GameObject("Ad Billboard", parent);
@@ -47,6 +48,29 @@ public static class AdBillboard
         board.Transform.LookAt(at - (plan.ViewFrom - at));
         root.AddComponent<LocalBillboardSurface>(s => (s.board, s.sponsored, s.blank) = (board, SponsorPicture(), Blank));
         return root;
+    }
+
+    /// <summary>
+    /// Whether a board on <paramref name="house"/> would stand between the camera and a plot, over its sign or
+    /// the tutorial's hand: the house is nearer the camera than the plot and close to the line of sight to it.
+    /// </summary>
+    public static bool HidesAPlot(HousePlan house, CityPlan plan)
+    {
+        var eye = new Vector2(plan.ViewFrom.X, plan.ViewFrom.Z);
+        foreach (var plot in plan.Plots)
+        {
+            var sight = plot.Center - eye;
+            float length = sight.Length();
+            if (length <= 0f) continue;
+            var along = sight / length;
+            var toHouse = house.Foot - eye;
+            float ahead = Vector2.Dot(toHouse, along);
+            if (ahead <= 0f || ahead >= length) continue;
+            float aside = MathF.Abs(toHouse.X * along.Y - toHouse.Y * along.X);
+            float reach = (BoardWidth + MathF.Max(plot.Size.X, plot.Size.Y)) / 2f;
+            if (aside < reach) return true;
+        }
+        return false;
     }
 
     /// <summary>The sponsor's poster: a yellow bottle with a lightning label on a red sunburst.</summary>
