@@ -32,6 +32,8 @@ public sealed class DesktopHost : IDisposable
         _world = world;
         _options = options;
         _settings = WindowSettings.Load(options.Scripted ? null : options.WindowSettingsFile);
+        // Asking fontconfig runs a process of its own: done while the window opens, the first frame's texts find it answered.
+        Task.Run(() => { FontLocator.Find(bold: true); FontLocator.Find(bold: false); });
     }
 
     /// <summary>Ends the loop at the next frame, as the close button does (safe from any thread).</summary>
