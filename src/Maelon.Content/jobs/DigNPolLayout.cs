@@ -22,6 +22,11 @@ public static class DigNPolLayout
     {
         public int SpotCount { get; init; } = 3;
         public float Spacing { get; init; } = 4.5f;
+        /// <summary>
+        /// How far the row's middle sits off the street's middle, towards +z: a plot's corner lamp stands at the
+        /// middle, and a spot there has the lamp right behind its drill and pole in the job's view.
+        /// </summary>
+        public float OffMiddle { get; init; } = 2.25f;
         public float HeatUpSpeed { get; init; } = 0.7f;
         public float CoolDownSpeed { get; init; } = 0.2f;
         public float OverheatMargin { get; init; } = 1.5f;
@@ -31,10 +36,10 @@ public static class DigNPolLayout
         GameObject Job, DrillingGame Game, IReadOnlyList<PolePlacement> Placements, IReadOnlyList<GameObject> StandingPoles, Driller Drill, PoleGrabber Grabber,
         DigNPolControls.Result Controls, HeatManager Heat, Tutor Tutor, VirtualCamera Camera);
 
-    /// <summary>The spots' places along the street: centred on its middle, first at the +z end.</summary>
+    /// <summary>The spots' places along the street: around its middle (shifted by <see cref="Options.OffMiddle"/>), first at the +z end.</summary>
     public static List<Vector3> SpotPositions(float streetLength, Options options)
     {
-        float first = streetLength * 0.5f + (options.SpotCount - 1) * options.Spacing * 0.5f;
+        float first = streetLength * 0.5f + options.OffMiddle + (options.SpotCount - 1) * options.Spacing * 0.5f;
         return Enumerable.Range(0, options.SpotCount).Select(i => new Vector3(0f, 0f, first - i * options.Spacing)).ToList();
     }
 
@@ -71,6 +76,7 @@ public static class DigNPolLayout
         game.tut = controls.Hint;
         controls.HeatView.heatManager = heat;
         controls.HeatView.lever = controls.Lever;
+        DigNPolControls.HeatHint(controls, heat);
 
         Bind(game, drill, grabber, controls, heat, tutor, ground);
         // The carried poles go when the job ends (the grabber hides them); the spots' own poles take their place.
