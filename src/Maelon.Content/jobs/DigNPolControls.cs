@@ -59,6 +59,21 @@ public static class DigNPolControls
         return new Result(rig, cam, swap, leverPanel, lever, stickPanel, stick, bars, heatView, percentage, hint, holder);
     }
 
+    /// <summary>The words for the heat bars, where the first hint was (that one is gone once the lever is in hand).</summary>
+    public static HeatHint HeatHint(Result controls, HeatManager heat)
+    {
+        var go = new GameObject("Heat Hint", controls.LeverPanel.Transform);
+        go.Transform.LocalPosition = controls.Hint.Transform.LocalPosition;
+        var text = go.AddComponent<TextMesh3D>();
+        (text.CharacterSize, text.Color, text.AlwaysOnTop) = (0.05f, Color.Rgb(255, 170, 110), true);
+        go.SetActive(false);
+        return controls.LeverPanel.AddComponent<HeatHint>(h =>
+        {
+            (h.lightBars, h.heatManager, h.text) = (controls.Bars, heat, text);
+            (h.warningText, h.overheatedText) = ("Too hot! Let go\nto cool the drill", "Overheated!\nWait until it cools");
+        });
+    }
+
     private static (GameObject, DroppableAxisDragger, LightBarsView, HeatView, TextMesh3D) LeverPanel(Transform holder, int planeLayer)
     {
         var panel = new GameObject("Lever Panel", holder);

@@ -86,4 +86,27 @@ public class DigNPolLeverTests
         Assert.Contains("HEAT", heights.Keys);
         Assert.All(heights, h => Assert.True(h.Value >= 14f, $"\"{h.Key}\" is {h.Value:0.0} px tall"));
     }
+
+    [Fact]
+    public void The_heat_bars_are_put_in_words_while_they_warn_and_the_words_go_when_they_cool()
+    {
+        var said = new List<string?>();
+        var (player, _, _) = Play(leverPull: 1.3f, flow =>
+        {
+            var panel = flow.lever!.Transform.Parent!.GameObject;
+            var hint = panel.GetComponent<HeatHint>()!;
+            Assert.Null(hint.Showing);
+            void Note()
+            {
+                if (said.Count == 0 || said[^1] != hint.Showing) said.Add(hint.Showing);
+            }
+            // After the hint's own listeners, which it added when the panel woke.
+            hint.lightBars!.onWarningGiven.AddListener(Note);
+            hint.lightBars.onMediumHeat.AddListener(Note);
+            hint.heatManager!.onHeatUp.AddListener(Note);
+        });
+
+        Assert.True(player.LeverLost >= 1, "the player never overheated the drill");
+        Assert.Equal(["Too hot! Let go\nto cool the drill", "Overheated!\nWait until it cools", null], said.Take(3));
+    }
 }
