@@ -76,4 +76,27 @@ public class CityTrafficTests
         fresh.SetActive(true);
         Assert.All(lanes.Children, lane => Assert.False(lane.GameObject.ActiveSelf));
     }
+
+    [Theory]
+    [MemberData(nameof(Cities))]
+    public void The_cars_round_the_block_leave_while_a_street_job_is_played_and_come_back_with_the_city_view(string scene)
+    {
+        using var tw = ContentWorld.Create();
+        tw.Store.SetString("GAME_PLAYED_ALREADY", "Played_Already");
+        tw.Store.SetString("BUILDINGS", "0");
+        tw.World.Scenes.LoadScene(scene);
+        tw.StepSeconds(CityTraffic.LoopInterval * 3f);
+        var loops = Component.FindObjectOfType<TrafficHandler>()!;
+        Assert.Contains(loops.carAnimators, car => car.GameObject.ActiveSelf);
+
+        var job = CityScene.Current!.Spots.Single(s => s.gameType == GameType.DigNPol).jobObject!;
+        job.SetActive(true);
+        tw.StepSeconds(CityTraffic.LoopInterval * 2f);
+        Assert.All(loops.carAnimators, car => Assert.False(car.GameObject.ActiveSelf, $"{car.GameObject.Name} drives through the job"));
+
+        job.SetActive(false);
+        NewWorkflowLevels._instance!.mainCamInView.Invoke();
+        tw.StepSeconds(CityTraffic.LoopInterval * 2f);
+        Assert.Contains(loops.carAnimators, car => car.GameObject.ActiveSelf);
+    }
 }
