@@ -70,6 +70,6 @@ public abstract class PlaneDragger : Component
 
     private void CastToPlane()
     {
-        if (PointerRay.Cast(PointerRay.Resolve(ref DragCamera), dragPlane, out var hit)) pointerPosition = hit.Point;
+        if (PointerRay.CastInPicture(PointerRay.Resolve(ref DragCamera), dragPlane, out var hit)) pointerPosition = hit.Point;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Maelon.Engine;
 
 namespace Maelon.Game;
@@ -19,5 +20,18 @@ public static class PointerRay
         hit = default;
         if (cam is null) return false;
         return Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out hit, Length, layerMask);
+    }
+
+    /// <summary>
+    /// <see cref="Cast"/> through the pointer held to the picture's edges: a drag that leaves the picture (into
+    /// the window's bars or out of the window) keeps what it drags on screen, where the finger can take it again.
+    /// </summary>
+    public static bool CastInPicture(Camera? cam, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (cam is null) return false;
+        var screen = cam.World.Screen;
+        var at = Vector2.Clamp(Input.MousePosition, Vector2.Zero, new Vector2(screen.Width, screen.Height));
+        return Physics.Raycast(cam.ScreenPointToRay(at), out hit, Length, layerMask);
     }
 }

@@ -48,6 +48,31 @@ public class DragFamilyTests
         Assert.Same(Camera.Main, unset.c);
     }
 
+    [Theory]
+    [InlineData(-300f, 480f)]
+    [InlineData(900f, 480f)]
+    [InlineData(270f, -200f)]
+    [InlineData(270f, 1500f)]
+    [InlineData(2000f, 2000f)]
+    public void A_drag_that_leaves_the_picture_keeps_its_point_on_the_pictures_edge(float x, float y)
+    {
+        using var f = new DragFixture();
+        var end = f.World.Create("Wire End").AddComponent<FollowPointer>();
+        end.dragPlane = DragFixture.PlaneMask;
+        f.World.Step();
+        f.World.Input.MoveTo(new Vector2(270f, 480f));
+        f.World.RunInput();
+        end.ActivateDrag();
+
+        f.World.Input.MoveTo(new Vector2(x, y));
+        f.World.Step();
+
+        var onScreen = f.Screen(end.pointerPosition);
+        var edge = Vector2.Clamp(new Vector2(x, y), Vector2.Zero, new Vector2(f.World.World.Screen.Width, f.World.World.Screen.Height));
+        Assert.Equal(edge.X, onScreen.X, 1);
+        Assert.Equal(edge.Y, onScreen.Y, 1);
+    }
+
     /// <summary>A lever on a rail from (x, -2) to (x, 2), its knob resting halfway at (x, 0).</summary>
     private static AxisDragger Lever(DragFixture f, float x, out Movable knob)
     {
