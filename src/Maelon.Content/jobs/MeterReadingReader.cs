@@ -34,6 +34,8 @@ public static class MeterReadingReader
     public const float ErrorShowTime = 1.1f;
     public const float BillWait = 0.8f;
     public const float HintDelay = 0.5f;
+    /// <summary>Over the top of the printed bill, below the level bar also while the banner lifts the reader.</summary>
+    public static readonly Vector3 TearHintPosition = new(0f, 0.16f, Depth - 0.05f);
 
     public sealed record Result(Transform Arm, Reader Reader, IReadOnlyList<Button> Keys, Button Ok, WaitNEnable Hint, GameObject HintText);
 
@@ -67,8 +69,10 @@ public static class MeterReadingReader
         reader.billRenderer = billRenderer;
         reader.billMaterials = [.. MeterReadingArt.Bills];
 
-        var hintText = PartKit.Text(go.Transform, "Tear Hint", "Tap to tear off the bill!", new Vector3(0f, 0.24f, Depth - 0.05f), 0.034f, Color.White);
+        var hintText = PartKit.Text(go.Transform, "Tear Hint", "Tap to tear off the bill!", TearHintPosition, 0.034f, Color.White);
         hintText.AlwaysOnTop = true;
+        // Over the printed bill: white on the paper needs a plate behind it.
+        PartKit.Box(hintText.Transform, "Plate", MeterReadingArt.MeterFace, new Vector3(0f, 0f, 0.01f), new Vector3(0.36f, 0.052f, 0.004f));
         hintText.GameObject.SetActive(false);
         var hint = go.AddComponent<WaitNEnable>();
         (hint.targetObject, hint.delay) = (hintText.GameObject, HintDelay);
