@@ -72,7 +72,7 @@ public static class MeterReadingReader
         var hintText = PartKit.Text(go.Transform, "Tear Hint", "Tap to tear off the bill!", TearHintPosition, 0.034f, Color.White);
         hintText.AlwaysOnTop = true;
         // Over the printed bill: white on the paper needs a plate behind it.
-        PartKit.Box(hintText.Transform, "Plate", MeterReadingArt.MeterFace, new Vector3(0f, 0f, 0.01f), new Vector3(0.36f, 0.052f, 0.004f));
+        PartKit.Box(hintText.Transform, "Plate", MeterReadingArt.MeterFace, new Vector3(0f, 0f, 0.01f), new Vector3(0.42f, 0.052f, 0.004f));
         hintText.GameObject.SetActive(false);
         var hint = go.AddComponent<WaitNEnable>();
         (hint.targetObject, hint.delay) = (hintText.GameObject, HintDelay);
