@@ -128,6 +128,7 @@ internal sealed class SceneStaticBatches : IDisposable
         _moved.RemoveWhere(static r => r.IsDestroyed);
         Release();
         var cells = new StaticCells();
+        foreach (var m in _members.Values) cells.Reserve(m.Material, m.Mesh.Indices.Length);
         foreach (var m in _members.Values) cells.Add(m.Mesh, m.Renderer.Transform.LocalToWorld, m.Material);
         foreach (var (material, mesh, patches) in cells.Build())
         {

@@ -42,9 +42,12 @@ internal sealed class StaticCells
     private Vector3[] _normals = Array.Empty<Vector3>();
 
     /// <summary>Adds a mesh moved by a row-vector world matrix; a mirroring matrix flips the winding back.</summary>
+    /// <summary>Makes room for that many more indices of a material, so the corners are not copied as they grow.</summary>
+    public void Reserve(Material material, int indexCount) => LayerOf(material).Corners.EnsureCapacity(LayerOf(material).Corners.Count + indexCount);
+
     public void Add(Mesh mesh, in Matrix4x4 world, Material material)
     {
-        if (!_layers.TryGetValue(material, out var layer)) _layers[material] = layer = new Layer();
+        var layer = LayerOf(material);
         var src = mesh.Vertices;
         if (_positions.Length < src.Length)
         {
@@ -76,6 +79,12 @@ internal sealed class StaticCells
                 layer.Corners.Add(new Corner(_positions[i], _normals[i], uv, Rgba(color)));
             }
         }
+    }
+
+    private Layer LayerOf(Material material)
+    {
+        if (!_layers.TryGetValue(material, out var layer)) _layers[material] = layer = new Layer();
+        return layer;
     }
 
     /// <summary>
@@ -147,9 +156,11 @@ internal sealed class StaticCells
     private static void Weld(Layer layer, Material material, List<int[]> leaves, List<Merged> into)
     {
         var corners = CollectionsMarshal.AsSpan(layer.Corners);
-        var shared = new Dictionary<Corner, int>(CornerComparer.Instance);
-        var order = new List<Corner>();
-        var indices = new List<int>();
+        // Sized for a full mesh (or all the corners, if fewer) once, then cleared and reused.
+        int room = Math.Min(corners.Length, MeshUpload.MaxVerticesPerPiece);
+        var shared = new Dictionary<Corner, int>(room, CornerComparer.Instance);
+        var order = new List<Corner>(room);
+        var indices = new List<int>(Math.Min(corners.Length, 3 * MeshUpload.MaxVerticesPerPiece));
         var patches = new List<Patch>();
         foreach (var leaf in leaves)
         {
