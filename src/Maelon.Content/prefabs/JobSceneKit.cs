@@ -1,5 +1,6 @@
 using System.Numerics;
 using Maelon.Engine;
+using Maelon.Game;
 
 namespace Maelon.Content.Prefabs;
 
@@ -26,6 +27,7 @@ public static class JobSceneKit
     {
         var go = new GameObject(name, root);
         go.Transform.Rotation = Transform.Euler(pitch, yaw, 0f);
+        go.AddComponent<OwnSunOnly>();
         return go.AddComponent<DirectionalLight>(l => (l.Color, l.Intensity) = (SunColor, intensity));
     }
 }

@@ -48,4 +48,21 @@ public class MakeConnectionRoadTests
         road.OpenJobScene<ElectricityButton>("Make Connection 02");
         Assert.Empty(road.Errors);
     }
+
+    [Fact]
+    public void The_board_is_lit_by_its_own_sun_and_the_city_gets_its_blackout_sun_back_after_the_win()
+    {
+        using var road = new FieldJobRoad(FieldJobRoad.StepOf(GameType.MakeConnection, secondCity: false));
+        road.OpenCity();
+        var citySun = Assert.Single(Component.FindObjectsOfType<DirectionalLight>());
+
+        var button = road.OpenJobScene<ElectricityButton>("Make Connection 01");
+        var lit = Component.FindObjectsOfType<DirectionalLight>().Where(l => l.Enabled).ToList();
+        Assert.Equal("Board Light", Assert.Single(lit).GameObject.Name);
+
+        button.StartCompletion(NewWorkflowLevels._instance!.IsInHouseGame());
+        road.Claim();
+        Assert.True(road.World.StepUntil(() => !road.World.World.Scenes.IsLoaded("Make Connection 01"), 5f));
+        Assert.True(citySun.Enabled, "the city stayed without its sun");
+    }
 }
