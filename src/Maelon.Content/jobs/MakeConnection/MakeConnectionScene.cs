@@ -23,7 +23,7 @@ public static class MakeConnectionScene
     /// <summary>Room under the power unit for the banner advertisement the city shows along the bottom.</summary>
     private const float BannerMargin = 1.6f;
     /// <summary>The hint's letters as a share of the picture's height in the board's units.</summary>
-    private const float HintShare = 0.0155f;
+    private const float HintShare = 0.026f;
 
     public static void Build(Scene scene, PuzzleLevel<ConnectionBoard> level)
     {
@@ -60,13 +60,13 @@ public static class MakeConnectionScene
         JobSceneKit.Sun(root.Transform, "Board Light", 62f, 30f, 0.85f);
     }
 
-    /// <summary>What to do, in one line above the board.</summary>
+    /// <summary>What to do, in two lines above the board.</summary>
     private static void Hint(Transform root, Vector3 position, float size)
     {
         var go = new GameObject("Hint", root);
         go.Transform.LocalPosition = position;
         var text = go.AddComponent<TextMesh3D>();
-        (text.Text, text.CharacterSize, text.Color, text.Billboard) = ("Tap the tiles to turn them, then press the button", size, Color.White, true);
+        (text.Text, text.CharacterSize, text.Color, text.Billboard) = ("Tap the tiles to turn them,\nthen press the button", size, Color.White, true);
     }
 
     private static void Panel(Transform root, ConnectionBoard board)
