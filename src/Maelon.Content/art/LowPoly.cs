@@ -13,6 +13,7 @@ public static class LowPoly
     private static readonly Lazy<Mesh> Cylinder12 = new(() => Flat(Primitives.CreateCylinder(12)));
     private static readonly Lazy<Mesh> Cone7 = new(() => Flat(Primitives.CreateCone(7)));
     private static readonly Lazy<Mesh> BlobMesh = new(() => Flat(Icosphere(1, 0.12f, 7)));
+    private static readonly Lazy<Mesh> SmallBlobMesh = new(() => Flat(Icosphere(0, 0.12f, 7)));
     private static readonly Lazy<Mesh> RoundMesh = new(() => Flat(Icosphere(1, 0f, 0)));
 
     public static void Box(MeshBuilder b, Vector3 center, Vector3 size, Color color) => b.AddBox(center, size, color);
@@ -37,6 +38,10 @@ public static class LowPoly
     /// <summary>A lumpy faceted ball (tree crowns, bushes).</summary>
     public static void Blob(MeshBuilder b, Vector3 center, Vector3 size, Color color, float turnDegrees = 0f) =>
         b.AddMesh(BlobMesh.Value, MeshBuilder.Compose(center, size, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * Mathf.Deg2Rad)), color);
+
+    /// <summary>A lumpy ball of a quarter of <see cref="Blob"/>'s facets, for crowns too small to show more (bushes, a crown's top tuft).</summary>
+    public static void SmallBlob(MeshBuilder b, Vector3 center, Vector3 size, Color color, float turnDegrees = 0f) =>
+        b.AddMesh(SmallBlobMesh.Value, MeshBuilder.Compose(center, size, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * Mathf.Deg2Rad)), color);
 
     /// <summary>A faceted round ball (lamp globes, knobs).</summary>
     public static void Ball(MeshBuilder b, Vector3 center, float radius, Color color) =>

@@ -26,11 +26,11 @@ public static class StreetKit
         LowPoly.Post(b, foot, 0.18f * size, 1.3f * size, look.Trunk);
         float turn = rng.Next(360);
         LowPoly.Blob(b, foot + new Vector3(0, 2.0f * size, 0), new Vector3(2.1f, 1.8f, 2.1f) * size, leaves, turn);
-        LowPoly.Blob(b, foot + new Vector3(0.35f * size, 2.75f * size, 0.15f * size), new Vector3(1.3f) * size, Paint.Shade(leaves, 1.08f), turn + 40f);
+        LowPoly.SmallBlob(b, foot + new Vector3(0.35f * size, 2.75f * size, 0.15f * size), new Vector3(1.3f) * size, Paint.Shade(leaves, 1.08f), turn + 40f);
     }
 
     public static void Bush(MeshBuilder b, Vector3 foot, float size, Color leaves, float turn) =>
-        LowPoly.Blob(b, foot + new Vector3(0, 0.35f * size, 0), new Vector3(1.1f, 0.8f, 1.1f) * size, leaves, turn);
+        LowPoly.SmallBlob(b, foot + new Vector3(0, 0.35f * size, 0), new Vector3(1.1f, 0.8f, 1.1f) * size, leaves, turn);
 
     /// <summary>The painted parts of a street lamp whose arm points along <paramref name="arm"/>; the glass goes to <paramref name="glass"/>.</summary>
     public static void Lamp(MeshBuilder b, MeshBuilder glass, Vector3 foot, Vector3 arm)
