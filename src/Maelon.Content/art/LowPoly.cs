@@ -15,6 +15,7 @@ public static class LowPoly
     private static readonly Lazy<Mesh> BlobMesh = new(() => Flat(Icosphere(1, 0.12f, 7)));
     private static readonly Lazy<Mesh> SmallBlobMesh = new(() => Flat(Icosphere(0, 0.12f, 7)));
     private static readonly Lazy<Mesh> RoundMesh = new(() => Flat(Icosphere(1, 0f, 0)));
+    private static readonly Lazy<Mesh> SmallRoundMesh = new(() => Flat(Icosphere(0, 0f, 0)));
 
     public static void Box(MeshBuilder b, Vector3 center, Vector3 size, Color color) => b.AddBox(center, size, color);
 
@@ -46,6 +47,10 @@ public static class LowPoly
     /// <summary>A faceted round ball (lamp globes, knobs).</summary>
     public static void Ball(MeshBuilder b, Vector3 center, float radius, Color color) =>
         b.AddMesh(RoundMesh.Value, MeshBuilder.Compose(center, new Vector3(radius * 2f), Quaternion.Identity), color);
+
+    /// <summary>A round ball of 20 facets, for balls a few pixels across on the picture (lamp globes).</summary>
+    public static void SmallBall(MeshBuilder b, Vector3 center, float radius, Color color) =>
+        b.AddMesh(SmallRoundMesh.Value, MeshBuilder.Compose(center, new Vector3(radius * 2f), Quaternion.Identity), color);
 
     /// <summary>
     /// A gable roof on a <paramref name="width"/> × <paramref name="depth"/> footprint whose eaves sit at

@@ -41,7 +41,7 @@ public static class StreetKit
         var tip = top + arm * 1.0f;
         LowPoly.Rod(b, (top + tip) * 0.5f, 0.06f, 1.0f, Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, arm)), MathF.PI / 2), LampPaint);
         LowPoly.Cone(b, tip - new Vector3(0, 0.25f, 0), 0.42f, 0.3f, LampPaint);
-        LowPoly.Ball(glass, tip - new Vector3(0, 0.32f, 0), 0.24f, Color.White);
+        LowPoly.SmallBall(glass, tip - new Vector3(0, 0.32f, 0), 0.24f, Color.White);
     }
 
     public static void Bench(MeshBuilder b, Vector3 foot, float facing)

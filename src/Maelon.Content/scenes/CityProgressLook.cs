@@ -301,7 +301,7 @@ public static class CityProgressLook
         for (int i = 0; i < order.Count; i++)
         {
             var top = order[i] + new Vector3(0f, CableHeight, 0f);
-            LowPoly.Ball(glow, top + new Vector3(0f, 0.1f, 0f), 0.16f, Color.White);
+            LowPoly.SmallBall(glow, top + new Vector3(0f, 0.1f, 0f), 0.16f, Color.White);
             if (i == 0) continue;
             var from = order[i - 1] + new Vector3(0f, CableHeight, 0f);
             float length = Vector3.Distance(from, top);
