@@ -26,7 +26,8 @@ public static class CityScenery
         {
             var treeRng = new Random(plan.Seed + 1);
             foreach (var t in allTrees) StreetKit.Tree(b, new Vector3(t.X, 0, t.Y), 0.9f + (float)treeRng.NextDouble() * 0.45f, look, treeRng);
-            foreach (var house in plan.Houses) Hedge(b, house, look, treeRng);
+            var meterHouses = plan.MeterRow?.Houses ?? [];
+            foreach (var house in plan.Houses) Hedge(b, house, look, treeRng, grow: !meterHouses.Contains(house));
             foreach (var bush in bushes)
                 StreetKit.Bush(b, new Vector3(bush.X, 0, bush.Y), 1.1f + (float)treeRng.NextDouble() * 0.6f, look.Leaves[treeRng.Next(look.Leaves.Length)], treeRng.Next(360));
         });
@@ -102,8 +103,12 @@ public static class CityScenery
     public static Vector2 Footprint(HousePlan h) =>
         MathF.Abs(MathF.Sin(h.Facing * Mathf.Deg2Rad)) > 0.5f ? new Vector2(h.Size.Y, h.Size.X) : h.Size;
 
-    /// <summary>A few bushes along the front of a cottage or townhouse.</summary>
-    private static void Hedge(MeshBuilder b, HousePlan h, CityLook look, Random rng)
+    /// <summary>
+    /// A few bushes along the front of a cottage or townhouse. A meter house grows none (<paramref name="grow"/> false:
+    /// the reader's camera looks at its wall from close by, low down) but draws the same numbers, so the rest of the
+    /// city grows as before.
+    /// </summary>
+    private static void Hedge(MeshBuilder b, HousePlan h, CityLook look, Random rng, bool grow = true)
     {
         if (h.Kind is not (HouseKind.Cottage or HouseKind.Townhouse)) return;
         var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, h.Facing * Mathf.Deg2Rad);
@@ -112,7 +117,8 @@ public static class CityScenery
         {
             var local = new Vector3(x * h.Size.X, 0, h.Size.Y * 0.5f + 0.9f);
             var foot = new Vector3(h.Foot.X, 0, h.Foot.Y) + Vector3.Transform(local, r);
-            StreetKit.Bush(b, foot, 0.9f + (float)rng.NextDouble() * 0.4f, leaves, rng.Next(360));
+            float size = 0.9f + (float)rng.NextDouble() * 0.4f, turn = rng.Next(360);
+            if (grow) StreetKit.Bush(b, foot, size, leaves, turn);
         }
     }
 
