@@ -8,8 +8,8 @@ internal static unsafe class SceneText
 {
     public static void Draw(TextMesh3D text, in SceneView view, FontFace face)
     {
-        var s = text.Text;
-        if (string.IsNullOrEmpty(s) || text.Color.A <= 0f) return;
+        var s = text.Chars;
+        if (s.IsEmpty || text.Color.A <= 0f) return;
         var t = text.Transform;
         Vector3 right, up;
         if (text.Billboard) { right = view.Right; up = view.Up; }
@@ -31,8 +31,8 @@ internal static unsafe class SceneText
         int start = 0;
         while (start <= s.Length)
         {
-            int end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
+            int end = s[start..].IndexOf('\n');
+            end = end < 0 ? s.Length : start + end;
             float width = LineWidth(s, start, end, face);
             float x = text.Alignment switch
             {
@@ -66,7 +66,7 @@ internal static unsafe class SceneText
         SceneQuads.End();
     }
 
-    private static float LineWidth(string s, int start, int end, FontFace face)
+    private static float LineWidth(ReadOnlySpan<char> s, int start, int end, FontFace face)
     {
         var font = face.Font;
         float w = 0f;
