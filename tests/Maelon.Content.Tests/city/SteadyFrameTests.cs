@@ -1,13 +1,15 @@
 using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Engine.Testing;
+using Maelon.Content.Tests.Jobs.ControlRoom;
 using Maelon.Game;
 
 namespace Maelon.Content.Tests.City;
 
 /// <summary>
 /// A steady frame allocates nothing on the game's thread: the first city's view waiting on the find-job button,
-/// and each kind of job started there (as the debug panel starts it) and waiting for the player's move.
+/// and each kind of job started there (as the debug panel starts it) and waiting for the player's move; and the
+/// control room with its lever held, a step of power and a new storage number every tick.
 /// </summary>
 [Collection("World")]
 public class SteadyFrameTests
@@ -50,6 +52,24 @@ public class SteadyFrameTests
 
         Assert.Equal(0L, allocated);
         if (view != "City") Assert.True(GameManager._instance is { IsActiveAndEnabled: true, HasCompleted: false }, $"the {view} job ended by itself");
+    }
+
+    [Fact]
+    public void Holding_the_control_room_lever_allocates_nothing()
+    {
+        // Demands out of reach: every tick of the run moves power and changes the numbers on the desk.
+        using var room = new ControlRoomFixture([(1_000_000, 0), (1_000_000, 0)], storage: 3_000_000, maxStorage: 3_000_000);
+        room.Start();
+        room.Layout.Lever.SetLever(1f);
+        room.T.Step(SettleFrames);
+        int storage = room.Control.storage;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        room.T.Step(CountedFrames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(room.Control.storage < storage, "the held lever moved no power");
+        Assert.Equal(0L, allocated);
     }
 
     private static bool Playing(World world, JobKind kind, MainGameHandlerMaelon handler) =>

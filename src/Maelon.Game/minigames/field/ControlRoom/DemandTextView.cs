@@ -19,6 +19,6 @@ public class DemandTextView : Component
 
     public virtual void UpdateText(int number)
     {
-        if (text is not null) text.Text = number.ToString();
+        if (text is not null) text.SetNumber(number);
     }
 }

@@ -9,6 +9,7 @@ public class DemandTextViewSmooth : DemandTextView
 
     private Tween _count;
     private Action? _showSelected;
+    private Action<int>? _showCount;
 
     protected override void OnEnable()
     {
@@ -19,10 +20,12 @@ public class DemandTextViewSmooth : DemandTextView
     public override void UpdateText(int number)
     {
         if (text is not { } t) return;
-        int from = int.TryParse(t.Text, out int shown) ? shown : 0;
+        int from = int.TryParse(t.Chars, out int shown) ? shown : 0;
         _count.Kill();
-        _count = Tween.Value(from, number, interval, v => t.Text = v.ToString());
+        _count = Tween.Value(from, number, interval, _showCount ??= ShowCount);
     }
+
+    private void ShowCount(int shown) => text?.SetNumber(shown);
 
     private void ShowSelected()
     {

@@ -23,6 +23,6 @@ public class OutputTextView : Component
 
     public void UpdateText(int number)
     {
-        if (text is not null) text.Text = number.ToString();
+        if (text is not null) text.SetNumber(number);
     }
 }
