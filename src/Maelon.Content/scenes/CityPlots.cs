@@ -171,6 +171,15 @@ public static class CityPlots
         return go;
     }
 
+    /// <summary>One plot lamp, its arm along +z: every plot's lamps share these meshes, so they draw as one instanced group.</summary>
+    private static readonly Lazy<(Mesh Body, Mesh Glass)> PlotLamp = new(() =>
+    {
+        var body = new MeshBuilder();
+        var glass = new MeshBuilder();
+        StreetKit.Lamp(body, glass, Vector3.Zero, Vector3.UnitZ);
+        return (body.Build("Plot lamp"), glass.Build("Plot lamp glass"));
+    });
+
     /// <summary>Two lamps at the plot's front corners; their glass is drawn with a lamp material and a glow over it.</summary>
     private static MeshRenderer[] Lamps(Transform plot, PlotPlan local)
     {
@@ -182,10 +191,10 @@ public static class CityPlots
         var list = new List<MeshRenderer>();
         foreach (float s in new[] { -1f, 1f })
         {
-            var glass = new MeshBuilder();
             var foot = front * (half + 0.8f) + side * s * (half - 0.5f);
-            Paint.Draw($"Lamp {list.Count + 1}", lamps, Paint.Painted, b => StreetKit.Lamp(b, glass, foot, front))!.IsStatic = false;
-            var renderer = Paint.Draw($"Lamp Glass {list.Count + 1}", lamps, glass.Build("Plot lamp glass"), Paint.LampGlassOff, isStatic: false);
+            var body = Paint.Draw($"Lamp {list.Count + 1}", lamps, PlotLamp.Value.Body, Paint.Painted, isStatic: false);
+            var renderer = Paint.Draw($"Lamp Glass {list.Count + 1}", lamps, PlotLamp.Value.Glass, Paint.LampGlassOff, isStatic: false);
+            foreach (var part in new[] { body.Transform, renderer.Transform }) (part.LocalPosition, part.LocalRotation) = (foot, facing);
             var glow = new Material(Paint.LampGlassOn) { Transparent = true };
             glow.Color = glow.Color.WithAlpha(0f);
             renderer.SharedMaterials = [new Material(Paint.LampGlassOff), glow];
