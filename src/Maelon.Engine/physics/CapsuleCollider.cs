@@ -24,10 +24,8 @@ public sealed class CapsuleCollider : Collider
             int axis = (int)Direction;
             float radial = axis switch { 0 => MaxAbs(s.Y, s.Z), 1 => MaxAbs(s.X, s.Z), _ => MaxAbs(s.X, s.Y) };
             float radius = MathF.Abs(Radius) * radial;
-            float half = MathF.Max(MathF.Abs(Height) * MathF.Abs(s[axis]) * 0.5f - radius, 0f);
-            var local = Vector3.Zero;
-            local[axis] = 1f;
-            var along = Vector3.Transform(local, t.Rotation) * half;
+            float half = MathF.Max(MathF.Abs(Height) * MathF.Abs(VectorAxes.Get(s, axis)) * 0.5f - radius, 0f);
+            var along = Vector3.Transform(VectorAxes.With(Vector3.Zero, axis, 1f), t.Rotation) * half;
             var c = t.TransformPoint(Center);
             return WorldShape.Capsule(c - along, c + along, radius);
         }

@@ -25,14 +25,14 @@ public static class ShapeRaycast
         int enterAxis = -1;
         for (int axis = 0; axis < 3; axis++)
         {
-            float h = box.HalfExtents[axis];
-            if (MathF.Abs(d[axis]) < 1e-9f)
+            float h = VectorAxes.Get(box.HalfExtents, axis);
+            if (MathF.Abs(VectorAxes.Get(d, axis)) < 1e-9f)
             {
-                if (MathF.Abs(o[axis]) > h) return false;
+                if (MathF.Abs(VectorAxes.Get(o, axis)) > h) return false;
                 continue;
             }
-            float t1 = (-h - o[axis]) / d[axis];
-            float t2 = (h - o[axis]) / d[axis];
+            float t1 = (-h - VectorAxes.Get(o, axis)) / VectorAxes.Get(d, axis);
+            float t2 = (h - VectorAxes.Get(o, axis)) / VectorAxes.Get(d, axis);
             if (t1 > t2) (t1, t2) = (t2, t1);
             if (t1 > enter || enterAxis < 0 && t1 >= enter) { enter = t1; enterAxis = axis; }
             exit = MathF.Min(exit, t2);

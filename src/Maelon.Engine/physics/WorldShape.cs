@@ -85,9 +85,7 @@ public readonly struct WorldShape
             return outLen;
         }
         int axis = q.X >= q.Y && q.X >= q.Z ? 0 : q.Y >= q.Z ? 1 : 2;
-        var n = Vector3.Zero;
-        n[axis] = local[axis] >= 0f ? 1f : -1f;
-        normal = DirectionToWorld(n);
-        return q[axis];
+        normal = DirectionToWorld(VectorAxes.With(Vector3.Zero, axis, VectorAxes.Get(local, axis) >= 0f ? 1f : -1f));
+        return VectorAxes.Get(q, axis);
     }
 }

@@ -64,8 +64,7 @@ public static class TransformTweens
 
     private static Tween Axis(Transform t, TweenBinding binding, int axis, float value, float duration)
     {
-        var end = Vector4.Zero;
-        end[axis] = value;
+        var end = VectorAxes.With(Vector4.Zero, axis, value);
         var h = Make(t, binding, end, duration);
         ((Tweener)h.Core!).AxisMask = (byte)(1 << axis);
         return h;
