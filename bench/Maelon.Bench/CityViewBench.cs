@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Maelon.Content;
-using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Game;
 
@@ -19,16 +17,7 @@ public class CityViewBench
     [GlobalSetup]
     public void SetUp()
     {
-        var store = new MemoryStore();
-        store.SetString(new StartingScene().KEY, "Played_Already");
-        store.SetString(ProgressKeys.BUILDINGS, "0");
-        store.SetInt(ProgressKeys.LEVELS, 1);
-        var context = new WorldContext();
-        ContentRegistry.RegisterAll(context.Scenes);
-        ContentRegistry.RegisterAssets(context.Resources);
-        _world = new World(new WorldOptions { Seed = 1, Store = store, Context = context });
-        Kelvane.Orbisk.HookStartUp(_world);
-        _world.Scenes.LoadScene(ContentRegistry.FirstScene);
+        _world = ReturningPlayerCity.Open();
         for (int i = 0; i < SettleFrames; i++) _world.Step(1f / 60f);
         if (NewWorkflowLevels._instance?.GetMainGame()?.GetFindJobButton() is not { ActiveInHierarchy: true })
             throw new InvalidOperationException("The city is not waiting on the find-job button: the case is not the city view.");

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Maelon.Content;
-using Maelon.Content.Scenes;
 using Maelon.Engine;
 using Maelon.Game;
 
@@ -26,16 +24,7 @@ public class JobStepBench
     [GlobalSetup]
     public void SetUp()
     {
-        var store = new MemoryStore();
-        store.SetString(new StartingScene().KEY, "Played_Already");
-        store.SetString(ProgressKeys.BUILDINGS, "0");
-        store.SetInt(ProgressKeys.LEVELS, 1);
-        var context = new WorldContext();
-        ContentRegistry.RegisterAll(context.Scenes);
-        ContentRegistry.RegisterAssets(context.Resources);
-        _world = new World(new WorldOptions { Seed = 1, Store = store, Context = context });
-        Kelvane.Orbisk.HookStartUp(_world);
-        _world.Scenes.LoadScene(ContentRegistry.FirstScene);
+        _world = ReturningPlayerCity.Open();
         StepUntil(() => NewWorkflowLevels._instance?.GetMainGame()?.GetFindJobButton() is { ActiveInHierarchy: true }, "the city view");
 
         var kind = JobKinds.Of(Kind)!;
