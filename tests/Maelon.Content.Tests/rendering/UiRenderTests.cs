@@ -205,4 +205,30 @@ public class UiRenderTests
         fonts.BeginFrame();
         Assert.Equal(33f, fonts.Get(bold: true, 33f).BaseSize);
     });
+
+    [RenderFact]
+    public Task An_atlas_holds_every_glyph_with_its_padding_and_no_empty_rows_below_and_keeps_no_glyph_bitmaps() => GlThread.Run(() =>
+    {
+        using var fonts = new FontLibrary();
+        if (FontLocator.Find(bold: true) is null) return;
+        foreach (float size in new[] { 20f, 47f, 76f })
+        {
+            fonts.BeginFrame();
+            var font = fonts.Get(bold: true, size).Font;
+            int pad = font.GlyphPadding;
+            float bottom = 0f;
+            unsafe
+            {
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    var rec = font.Recs[i];
+                    Assert.True(rec.X >= pad && rec.Y >= pad && rec.X + rec.Width + pad <= font.Texture.Width && rec.Y + rec.Height + pad <= font.Texture.Height,
+                        $"glyph {i} of the {size} px atlas ({rec.X}, {rec.Y}, {rec.Width}x{rec.Height}) leaves its padding outside the {font.Texture.Width}x{font.Texture.Height} texture");
+                    bottom = MathF.Max(bottom, rec.Y + rec.Height);
+                    Assert.True(font.Glyphs[i].Image.Data == null, $"glyph {i} of the {size} px atlas still holds its bitmap");
+                }
+            }
+            Assert.Equal((int)MathF.Ceiling(bottom) + pad, font.Texture.Height);
+        }
+    });
 }
