@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -29,15 +30,19 @@ internal static unsafe class GlyphOutline
         var image = RL.LoadImageFromTexture(font.Texture);
         RL.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         int w = image.Width, h = image.Height;
-        var alpha = new byte[w * h];
         var px = (byte*)image.Data;
-        for (int i = 0; i < w * h; i++) alpha[i] = px[i * 2 + 1];
-        var grown = Grow(alpha, w, h, steps * RadiusStep);
-        for (int i = 0; i < w * h; i++)
+        // Scratch outside the managed heap: an atlas's worth of bytes, freed at once rather than left for a collection.
+        var grown = (byte*)NativeMemory.Alloc((nuint)(w * h));
+        try
         {
-            px[i * 2] = 255;
-            px[i * 2 + 1] = grown[i];
+            Grow(px + 1, 2, grown, w, h, steps * RadiusStep);
+            for (int i = 0; i < w * h; i++)
+            {
+                px[i * 2] = 255;
+                px[i * 2 + 1] = grown[i];
+            }
         }
+        finally { NativeMemory.Free(grown); }
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
@@ -45,10 +50,11 @@ internal static unsafe class GlyphOutline
     }
 
     /// <summary>
-    /// Coverage spread by a disc of <paramref name="radius"/>: each pixel takes the largest coverage within
-    /// reach, weighted down over the last pixel of the rim.
+    /// Coverage read every <paramref name="stride"/> bytes from <paramref name="alpha"/> (the alpha of a grey-and-alpha
+    /// image: stride 2) spread by a disc of <paramref name="radius"/> into <paramref name="result"/> (one byte a pixel):
+    /// each pixel takes the largest coverage within reach, weighted down over the last pixel of the rim.
     /// </summary>
-    public static byte[] Grow(byte[] alpha, int w, int h, float radius)
+    public static void Grow(byte* alpha, int stride, byte* result, int w, int h, float radius)
     {
         int reach = (int)MathF.Ceiling(radius + 0.5f);
         var taps = new List<(int Dx, int Dy, float Weight)>();
@@ -62,18 +68,24 @@ internal static unsafe class GlyphOutline
         var rowInk = new bool[h];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                if (alpha[y * w + x] != 0) { rowInk[y] = true; break; }
+                if (alpha[(y * w + x) * stride] != 0) { rowInk[y] = true; break; }
         var near = new bool[h];
         for (int y = 0; y < h; y++)
             for (int dy = -reach; dy <= reach && !near[y]; dy++)
                 near[y] = y + dy >= 0 && y + dy < h && rowInk[y + dy];
 
-        var result = new byte[w * h];
         var tapList = taps.ToArray();
+        nint source = (nint)alpha, target = (nint)result;
         // Rows are independent: an atlas is grown once, on every core.
         Parallel.For(0, h, y =>
         {
-            if (!near[y]) return;
+            var from = (byte*)source;
+            var row = (byte*)target + y * w;
+            if (!near[y])
+            {
+                new Span<byte>(row, w).Clear();
+                return;
+            }
             for (int x = 0; x < w; x++)
             {
                 float best = 0f;
@@ -81,12 +93,11 @@ internal static unsafe class GlyphOutline
                 {
                     int sx = x + dx, sy = y + dy;
                     if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
-                    float v = alpha[sy * w + sx] * weight;
+                    float v = from[(sy * w + sx) * stride] * weight;
                     if (v > best) best = v;
                 }
-                result[y * w + x] = (byte)MathF.Round(best);
+                row[x] = (byte)MathF.Round(best);
             }
         });
-        return result;
     }
 }
