@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FocusTracker _focus = new();
     private readonly FrameTimeOverlay _overlay = new();
     private readonly WindowSettings _settings;
+    private readonly SceneBuildCollection _sceneBuilds = new();
     private GameRenderTarget? _target;
     private RaylibSceneRenderer? _sceneRenderer;
     private RaylibUiRenderer? _uiRenderer;
@@ -129,6 +130,7 @@ public sealed class DesktopHost : IDisposable
         _sceneRenderer!.Draw(_world, target.Width, target.Height);
         _uiRenderer!.Draw(_world, target.Width, target.Height);
         target.End();
+        _sceneBuilds.AfterDraw(_world);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

@@ -1,0 +1,52 @@
+using System.Runtime;
+
+namespace Maelon.Engine.Raylib;
+
+/// <summary>
+/// A full, compacting collection in the frame a scene was loaded, after it is drawn and before it is shown. A scene
+/// build and the scenery merge of its first draw leave tens of megabytes of scratch arrays behind, and steady frames
+/// allocate too little to ever collect them, so they would stay in the process. That frame is long anyway (it
+/// built the scene); the collection makes it a few milliseconds longer instead of stalling a later one.
+/// </summary>
+internal sealed class SceneBuildCollection
+{
+    private readonly Action _collect;
+    private readonly Action<Scene, LoadSceneMode> _onLoaded;
+    private World? _world;
+    private bool _loaded;
+
+    public SceneBuildCollection(Action? collect = null)
+    {
+        _collect = collect ?? CollectNow;
+        _onLoaded = (_, _) => _loaded = true;
+    }
+
+    /// <summary>Collections made so far.</summary>
+    public int Collections { get; private set; }
+
+    /// <summary>
+    /// Call after each frame is drawn: collects when a scene of <paramref name="world"/> loaded since the last call
+    /// (the first call only starts to follow the world; what loaded before it is small).
+    /// </summary>
+    public void AfterDraw(World world)
+    {
+        if (!ReferenceEquals(_world, world))
+        {
+            _world?.Scenes.SceneLoaded.RemoveListener(_onLoaded);
+            world.Scenes.SceneLoaded.AddListener(_onLoaded);
+            _world = world;
+            _loaded = false;
+            return;
+        }
+        if (!_loaded) return;
+        _loaded = false;
+        Collections++;
+        _collect();
+    }
+
+    private static void CollectNow()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+}

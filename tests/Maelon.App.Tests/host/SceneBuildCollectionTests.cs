@@ -1,0 +1,62 @@
+using Maelon.Engine;
+using Maelon.Engine.Raylib;
+using Maelon.Engine.Testing;
+
+namespace Maelon.App.Tests.Host;
+
+[Collection("World")]
+public class SceneBuildCollectionTests
+{
+    [Fact]
+    public void Each_frame_that_loaded_scenes_collects_once_after_its_draw_and_other_frames_do_not()
+    {
+        using var tw = new TestWorld();
+        tw.World.Scenes.Register("City", _ => new GameObject("street"));
+        tw.World.Scenes.Register("Panel", _ => new GameObject("panel"));
+        int collected = 0;
+        var builds = new SceneBuildCollection(() => collected++);
+        builds.AfterDraw(tw.World);
+        Assert.Equal(0, collected);
+
+        tw.World.Scenes.LoadScene("City");
+        tw.World.Scenes.LoadScene("Panel", LoadSceneMode.Additive);
+        builds.AfterDraw(tw.World);
+        Assert.Equal(1, collected);
+        builds.AfterDraw(tw.World);
+        Assert.Equal(1, collected);
+
+        // An asynchronous load finishes in a later step: the collection follows the frame it lands in.
+        tw.World.Scenes.LoadSceneAsync("City");
+        builds.AfterDraw(tw.World);
+        Assert.Equal(1, collected);
+        tw.Step();
+        tw.Step();
+        builds.AfterDraw(tw.World);
+        Assert.Equal(2, collected);
+        Assert.Equal(2, builds.Collections);
+    }
+
+    [Fact]
+    public void A_new_world_is_followed_and_the_old_one_no_longer_counts()
+    {
+        int collected = 0;
+        var builds = new SceneBuildCollection(() => collected++);
+        var first = new TestWorld();
+        first.World.Scenes.Register("City", _ => { });
+        builds.AfterDraw(first.World);
+        first.World.Scenes.LoadScene("City");
+        builds.AfterDraw(first.World);
+        Assert.Equal(1, collected);
+
+        using var second = new TestWorld();
+        second.World.Scenes.Register("City", _ => { });
+        builds.AfterDraw(second.World);
+        first.World.Scenes.LoadScene("City");
+        first.Dispose();
+        builds.AfterDraw(second.World);
+        Assert.Equal(1, collected);
+        second.World.Scenes.LoadScene("City");
+        builds.AfterDraw(second.World);
+        Assert.Equal(2, collected);
+    }
+}
