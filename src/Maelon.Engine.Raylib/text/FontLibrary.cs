@@ -147,9 +147,11 @@ internal sealed class FontLibrary : IDisposable
         fixed (int* codepoints = Codepoints)
             glyphs = RL.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphOutline.AtlasPadding, 0);
-        CropToRows(&atlas, recs, Codepoints.Length, GlyphOutline.AtlasPadding);
+        if (!GlyphAtlas.TryPack(glyphs, Codepoints.Length, GlyphOutline.AtlasPadding, out var atlas, out var recs))
+        {
+            RL.UnloadFontData(glyphs, Codepoints.Length);
+            return null;
+        }
         // The atlas holds every glyph's pixels now; the glyphs keep only their measures.
         for (int i = 0; i < Codepoints.Length; i++)
         {
@@ -163,18 +165,6 @@ internal sealed class FontLibrary : IDisposable
         };
         RL.UnloadImage(atlas);
         return font;
-    }
-
-    /// <summary>
-    /// Cuts the rows below the last glyph (and its padding) off the atlas: its height is rounded up to a power
-    /// of two, which left a third to a half of most atlases, and of the outline atlases grown from them, empty.
-    /// </summary>
-    internal static unsafe void CropToRows(Image* atlas, Rectangle* recs, int count, int padding)
-    {
-        float bottom = 0f;
-        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
-        int height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom) + padding);
-        if (height > 0 && height < atlas->Height) RL.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
     }
 
     private static int[] BuildCodepoints()

@@ -207,27 +207,37 @@ public class UiRenderTests
     });
 
     [RenderFact]
-    public Task An_atlas_holds_every_glyph_with_its_padding_and_no_empty_rows_below_and_keeps_no_glyph_bitmaps() => GlThread.Run(() =>
+    public Task An_atlas_gives_every_glyph_its_padding_apart_from_the_others_ends_below_the_last_and_keeps_no_glyph_bitmaps() => GlThread.Run(() =>
     {
         using var fonts = new FontLibrary();
         if (FontLocator.Find(bold: true) is null) return;
-        foreach (float size in new[] { 20f, 47f, 76f })
+        foreach (float size in new[] { 20f, 47f, 96f })
         {
             fonts.BeginFrame();
             var font = fonts.Get(bold: true, size).Font;
             int pad = font.GlyphPadding;
+            var cells = new Raylib_cs.Rectangle[font.GlyphCount];
             float bottom = 0f;
             unsafe
             {
                 for (int i = 0; i < font.GlyphCount; i++)
                 {
                     var rec = font.Recs[i];
-                    Assert.True(rec.X >= pad && rec.Y >= pad && rec.X + rec.Width + pad <= font.Texture.Width && rec.Y + rec.Height + pad <= font.Texture.Height,
+                    cells[i] = new Raylib_cs.Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    Assert.True(cells[i].X >= 0 && cells[i].Y >= 0 && cells[i].X + cells[i].Width <= font.Texture.Width && cells[i].Y + cells[i].Height <= font.Texture.Height,
                         $"glyph {i} of the {size} px atlas ({rec.X}, {rec.Y}, {rec.Width}x{rec.Height}) leaves its padding outside the {font.Texture.Width}x{font.Texture.Height} texture");
                     bottom = MathF.Max(bottom, rec.Y + rec.Height);
                     Assert.True(font.Glyphs[i].Image.Data == null, $"glyph {i} of the {size} px atlas still holds its bitmap");
                 }
             }
+            // A glyph's padding is its own: an outline grown into it never reaches a neighbour's ink.
+            for (int i = 0; i < cells.Length; i++)
+                for (int j = i + 1; j < cells.Length; j++)
+                {
+                    var (a, b) = (cells[i], cells[j]);
+                    bool apart = a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
+                    Assert.True(apart, $"glyphs {i} and {j} of the {size} px atlas share padding");
+                }
             Assert.Equal((int)MathF.Ceiling(bottom) + pad, font.Texture.Height);
         }
     });
