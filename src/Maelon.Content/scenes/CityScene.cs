@@ -68,6 +68,8 @@ public static class CityScene
         handler.lightIntensity = plan.Look.SunIntensity;
 
         var cityCam = CameraRigs.Virtual("City View Cam", null, plan.ViewFrom, plan.ViewAt, plan.ViewFieldOfView, active: true);
+        // It looks down on the ground wherever it pans: the horizon never comes into view.
+        cityCam.ShowsSky = false;
         cityCam.CameraLive.AddAuthoredListener(handler.MainCameraStarted);
         CameraRigs.Arrival(cityCam).OnBlendFinished.AddAuthoredListener(_ => handler.MainCameraIsInView());
         handler.cityViewCam = cityCam;

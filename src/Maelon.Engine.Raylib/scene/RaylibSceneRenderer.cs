@@ -86,7 +86,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
-        if ((passes & ScenePasses.Sky) != 0) SceneSky.Draw(sky, view, _colorOnly);
+        // A view that never sees the sky keeps the clear, already in its horizon colour, and skips a full-screen pass.
+        if ((passes & ScenePasses.Sky) != 0 && (camera?.ShowsSky ?? true)) SceneSky.Draw(sky, view, _colorOnly);
         Rlgl.DrawRenderBatchActive();
         CollectSpritesAndTexts(registry, view, passes);
         DrawTransparent(view);

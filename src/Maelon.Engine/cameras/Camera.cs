@@ -12,6 +12,8 @@ public class Camera : Component
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1000f;
     public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.95f);
+    /// <summary>False when the renderer may leave the sky's gradient out (see <see cref="VirtualCamera.ShowsSky"/>).</summary>
+    public bool ShowsSky { get; set; } = true;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main

@@ -81,6 +81,8 @@ public class CameraBrain : Component
             camera.FieldOfView = pose.FieldOfView;
             camera.NearClip = _live.NearClip;
             camera.FarClip = _live.FarClip;
+            // While blending, the sky shows if either end shows it.
+            camera.ShowsSky = _live.ShowsSky || (IsBlending && (_outgoing?.ShowsSky ?? true));
         }
         if (arrived || _pendingCutNotice) { _pendingCutNotice = false; BlendFinished.Invoke(_live); }
     }

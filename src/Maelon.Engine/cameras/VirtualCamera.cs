@@ -13,6 +13,11 @@ public class VirtualCamera : Component
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1000f;
+    /// <summary>
+    /// False for a view that always looks down on the ground: the sky's gradient is not painted behind it, and a pixel
+    /// nothing covers keeps the clear, in the sky's horizon colour.
+    /// </summary>
+    public bool ShowsSky { get; set; } = true;
 
     /// <summary>When set, the camera sits at the target's position plus <see cref="FollowOffset"/> (world axes).</summary>
     public Transform? Follow { get; set; }

@@ -50,6 +50,32 @@ public class CameraBrainTests
         Assert.Same(b, arrived[1]);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_sky_shows_while_either_end_of_a_blend_shows_it(bool fromShows, bool toShows)
+    {
+        using var tw = new TestWorld();
+        var brain = Brain(tw, 1f);
+        var camera = brain.GetComponent<Camera>()!;
+        var a = Vcam(tw, "A", Vector3.Zero);
+        a.ShowsSky = fromShows;
+        var b = Vcam(tw, "B", new Vector3(10, 0, 0), active: false);
+        b.ShowsSky = toShows;
+        tw.Step(1, Dt);
+        Assert.Equal(fromShows, camera.ShowsSky);
+
+        b.GameObject.SetActive(true);
+        tw.Step(2, Dt);
+        Assert.True(brain.IsBlending);
+        Assert.Equal(fromShows || toShows, camera.ShowsSky);
+
+        tw.Step(8, Dt);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(toShows, camera.ShowsSky);
+    }
+
     [Fact]
     public void Blend_eases_position_rotation_and_fov_and_ends_on_time()
     {
