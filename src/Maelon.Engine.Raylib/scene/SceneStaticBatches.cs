@@ -3,10 +3,11 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// Merges static, opaque mesh renderers into uploaded meshes per material and patch of ground (see
+/// Merges static, opaque, faceted mesh renderers into uploaded meshes per material and patch of ground (see
 /// <see cref="StaticCells"/>), so scenery costs a few draw calls and a batch out of view or out of a lamp's reach can
-/// be skipped. The set is checked every frame without allocating; any change
-/// (a renderer enabled, disabled, re-meshed, given another material or turned transparent) rebuilds it.
+/// be skipped. The set is checked every frame without allocating; a change (a renderer enabled, disabled, re-meshed,
+/// given another material or turned transparent) rebuilds the batches of the materials it touched, so a window that
+/// lights up remerges its glass, not the whole city.
 /// A static renderer whose transform changes is treated as moving from then on and leaves the batches.
 /// </summary>
 internal sealed class SceneStaticBatches : IDisposable
@@ -41,8 +42,17 @@ internal sealed class SceneStaticBatches : IDisposable
     private readonly HashSet<MeshRenderer> _moved = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = new();
     private readonly List<MeshRenderer> _stale = new();
+    private readonly HashSet<Material> _dirty = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Mesh, RlMesh[]> _upload;
+    private readonly Action<RlMesh[]> _unload;
     private int _frame;
-    private bool _dirty;
+
+    /// <summary>Uploads through <see cref="MeshUpload"/>; tests give their own upload and unload.</summary>
+    public SceneStaticBatches(Func<Mesh, RlMesh[]>? upload = null, Action<RlMesh[]>? unload = null)
+    {
+        _upload = upload ?? MeshUpload.Upload;
+        _unload = unload ?? MeshUpload.Unload;
+    }
 
     public IReadOnlyList<Batch> Batches => _batches;
     public int MemberCount => _members.Count;
@@ -85,6 +95,9 @@ internal sealed class SceneStaticBatches : IDisposable
     /// <summary>True when the renderer's main material is drawn by a batch this frame.</summary>
     public bool Contains(MeshRenderer r) => _members.ContainsKey(r);
 
+    /// <summary>Follows the static renderers registered in <paramref name="world"/>.</summary>
+    public void Update(World world) => Update(RenderRegistry.Of(world).MeshRenderers);
+
     public void Update(RegisteredList<MeshRenderer> renderers)
     {
         _frame++;
@@ -94,11 +107,16 @@ internal sealed class SceneStaticBatches : IDisposable
             if (!r.IsStatic || _moved.Contains(r)) continue;
             var mat = r.MaterialSlots[0];
             var mesh = r.Mesh;
-            bool eligible = mat is not null && !mat.IsTransparent && mesh is not null;
+            // Smooth meshes are drawn instanced: the batches are flat-shaded.
+            bool eligible = mat is not null && !mat.IsTransparent && mesh is not null && mesh.IsFaceted;
             if (_members.TryGetValue(r, out var m))
             {
                 if (m.TransformVersion != r.Transform.Version) { _moved.Add(r); continue; }
-                if (!eligible || m.Material != mat || m.Mesh != mesh || m.MeshVersion != mesh!.Version) { _members.Remove(r); _dirty = true; }
+                if (!eligible || m.Material != mat || m.Mesh != mesh || m.MeshVersion != mesh!.Version)
+                {
+                    _members.Remove(r);
+                    _dirty.Add(m.Material);
+                }
                 else m.SeenFrame = _frame;
             }
             if (eligible && !_members.ContainsKey(r))
@@ -108,34 +126,43 @@ internal sealed class SceneStaticBatches : IDisposable
                     Renderer = r, Material = mat!, Mesh = mesh!, MeshVersion = mesh!.Version,
                     TransformVersion = r.Transform.Version, SeenFrame = _frame,
                 };
-                _dirty = true;
+                _dirty.Add(mat!);
             }
         }
         foreach (var kv in _members)
             if (kv.Value.SeenFrame != _frame) _stale.Add(kv.Key);
         if (_stale.Count > 0)
         {
-            foreach (var r in _stale) _members.Remove(r);
+            foreach (var r in _stale)
+            {
+                _dirty.Add(_members[r].Material);
+                _members.Remove(r);
+            }
             _stale.Clear();
-            _dirty = true;
         }
-        if (_dirty) Rebuild();
+        if (_dirty.Count > 0) Rebuild();
     }
 
+    // Remerges the batches of the materials that changed; the others stay as they are.
     private void Rebuild()
     {
-        _dirty = false;
         _moved.RemoveWhere(static r => r.IsDestroyed);
-        Release();
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            if (!_dirty.Contains(_batches[i].Material)) continue;
+            _unload(_batches[i].Pieces);
+            _batches.RemoveAt(i);
+        }
         var cells = new StaticCells();
-        foreach (var m in _members.Values) cells.Reserve(m.Material, m.Mesh.Indices.Length);
-        foreach (var m in _members.Values) cells.Add(m.Mesh, m.Renderer.Transform.LocalToWorld, m.Material);
+        foreach (var m in _members.Values) if (_dirty.Contains(m.Material)) cells.Reserve(m.Material, m.Mesh.Indices.Length);
+        foreach (var m in _members.Values) if (_dirty.Contains(m.Material)) cells.Add(m.Mesh, m.Renderer.Transform.LocalToWorld, m.Material);
+        _dirty.Clear();
         foreach (var (material, mesh, patches) in cells.Build())
         {
             _batches.Add(new Batch
             {
                 Material = material,
-                Pieces = MeshUpload.Upload(mesh),
+                Pieces = _upload(mesh),
                 Patches = patches,
                 Center = mesh.BoundsCenter,
                 Min = mesh.BoundsMin,
@@ -147,7 +174,7 @@ internal sealed class SceneStaticBatches : IDisposable
 
     private void Release()
     {
-        foreach (var b in _batches) MeshUpload.Unload(b.Pieces);
+        foreach (var b in _batches) _unload(b.Pieces);
         _batches.Clear();
     }
 

@@ -8,7 +8,9 @@ namespace Maelon.Engine.Raylib;
 /// material's triangles are halved at the middle of their longer side (x or z) until a patch holds at most
 /// <see cref="MaxTriangles"/> and spans at most <see cref="MaxExtent"/>. Each patch is a run of the merged mesh's
 /// indices, so a mesh as large as all the city's trees is drawn only where the view sees it, in a few draws of
-/// neighbouring patches. Vertices equal in every uploaded value (position, normal, uv, 8-bit colour) are shared.
+/// neighbouring patches. The meshes are faceted (see <see cref="Mesh.IsFaceted"/>) and drawn flat-shaded: a
+/// triangle takes its light and colour from its last corner, so its other two corners can be any vertex at the same
+/// place (and uv), and a faceted mesh needs about a third of the vertices it would with three corners a facet.
 /// </summary>
 internal sealed class StaticCells
 {
@@ -41,10 +43,14 @@ internal sealed class StaticCells
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
 
-    /// <summary>Adds a mesh moved by a row-vector world matrix; a mirroring matrix flips the winding back.</summary>
     /// <summary>Makes room for that many more indices of a material, so the corners are not copied as they grow.</summary>
-    public void Reserve(Material material, int indexCount) => LayerOf(material).Corners.EnsureCapacity(LayerOf(material).Corners.Count + indexCount);
+    public void Reserve(Material material, int indexCount)
+    {
+        var corners = LayerOf(material).Corners;
+        corners.EnsureCapacity(corners.Count + indexCount);
+    }
 
+    /// <summary>Adds a faceted mesh moved by a row-vector world matrix; a mirroring matrix flips the winding back.</summary>
     public void Add(Mesh mesh, in Matrix4x4 world, Material material)
     {
         var layer = LayerOf(material);
@@ -72,12 +78,16 @@ internal sealed class StaticCells
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
             int a = idx[t], b = flip ? idx[t + 2] : idx[t + 1], c = flip ? idx[t + 1] : idx[t + 2];
-            foreach (int i in (ReadOnlySpan<int>)[a, b, c])
-            {
-                var uv = keepUv && i < uvs.Length ? uvs[i] : Vector2.Zero;
-                var color = colors is not null && i < colors.Length ? colors[i] : Color.White;
-                layer.Corners.Add(new Corner(_positions[i], _normals[i], uv, Rgba(color)));
-            }
+            layer.Corners.Add(CornerOf(a));
+            layer.Corners.Add(CornerOf(b));
+            layer.Corners.Add(CornerOf(c));
+        }
+
+        Corner CornerOf(int i)
+        {
+            var uv = keepUv && i < uvs.Length ? uvs[i] : Vector2.Zero;
+            var color = colors is not null && i < colors.Length ? colors[i] : Color.White;
+            return new Corner(_positions[i], _normals[i], uv, Rgba(color));
         }
     }
 
@@ -159,6 +169,8 @@ internal sealed class StaticCells
         // Sized for a full mesh (or all the corners, if fewer) once, then cleared and reused.
         int room = Math.Min(corners.Length, MeshUpload.MaxVerticesPerPiece);
         var shared = new Dictionary<Corner, int>(room, CornerComparer.Instance);
+        // A vertex at each place (position and uv), for corners whose light comes from another corner.
+        var placed = new Dictionary<(Vector3, Vector2), int>(room);
         var order = new List<Corner>(room);
         var indices = new List<int>(Math.Min(corners.Length, 3 * MeshUpload.MaxVerticesPerPiece));
         var patches = new List<Patch>();
@@ -170,22 +182,45 @@ internal sealed class StaticCells
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (int t in leaf)
+            {
+                var triangle = corners.Slice(t * 3, 3);
+                AddFacet(triangle);
                 for (int k = 0; k < 3; k++)
                 {
-                    var c = corners[t * 3 + k];
-                    if (!shared.TryGetValue(c, out int index))
-                    {
-                        index = order.Count;
-                        shared[c] = index;
-                        order.Add(c);
-                    }
-                    indices.Add(index);
-                    min = Vector3.Min(min, c.Position);
-                    max = Vector3.Max(max, c.Position);
+                    min = Vector3.Min(min, triangle[k].Position);
+                    max = Vector3.Max(max, triangle[k].Position);
                 }
+            }
             patches.Add(new Patch(first, indices.Count - first, min, max));
         }
         Flush();
+
+        int Shared(in Corner c)
+        {
+            if (shared.TryGetValue(c, out int index)) return index;
+            index = order.Count;
+            shared[c] = index;
+            order.Add(c);
+            placed.TryAdd((c.Position, c.Uv), index);
+            return index;
+        }
+
+        // The corner that shades the triangle goes last (GL's provoking vertex), the winding kept by rotating: one that
+        // already has its vertex if any, else one at a place with no vertex yet, so the new vertex serves both.
+        void AddFacet(ReadOnlySpan<Corner> triangle)
+        {
+            int lead = -1;
+            for (int k = 0; k < 3 && lead < 0; k++) if (shared.ContainsKey(triangle[k])) lead = k;
+            for (int k = 0; k < 3 && lead < 0; k++) if (!placed.ContainsKey((triangle[k].Position, triangle[k].Uv))) lead = k;
+            if (lead < 0) lead = 2;
+            int shading = Shared(triangle[lead]);
+            for (int step = 1; step <= 2; step++)
+            {
+                ref readonly var c = ref triangle[(lead + step) % 3];
+                indices.Add(placed.TryGetValue((c.Position, c.Uv), out int at) ? at : Shared(c));
+            }
+            indices.Add(shading);
+        }
 
         void Flush()
         {
@@ -204,7 +239,7 @@ internal sealed class StaticCells
             }
             var mesh = new Mesh("Static batch") { Vertices = positions, Normals = normals, Uvs = uvs, Colors = colors, Indices = indices.ToArray() };
             into.Add(new Merged(material, mesh, patches.ToArray()));
-            shared.Clear(); order.Clear(); indices.Clear(); patches.Clear();
+            shared.Clear(); placed.Clear(); order.Clear(); indices.Clear(); patches.Clear();
         }
     }
 

@@ -30,10 +30,42 @@ public sealed class Mesh
     public int[] Indices { get => _indices; set { _indices = value; MarkChanged(); } }
 
     public int VertexCount => _vertices.Length;
+
+    /// <summary>
+    /// True when each triangle has one normal and one colour at all three corners (the faceted look): such a mesh
+    /// looks the same flat-shaded, each triangle lit by one of its corners.
+    /// </summary>
+    public bool IsFaceted
+    {
+        get
+        {
+            if (_facetedVersion != Version) (_faceted, _facetedVersion) = (AllTrianglesFlat(), Version);
+            return _faceted;
+        }
+    }
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged() => Version++;
+
+    private bool _faceted;
+    private int _facetedVersion = -1;
+
+    private bool AllTrianglesFlat()
+    {
+        for (int t = 0; t + 2 < _indices.Length; t += 3)
+        {
+            int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
+            Vector3 na = NormalAt(a), nb = NormalAt(b), nc = NormalAt(c);
+            if (na != nb || na != nc) return false;
+            if (_colors is not null && (ColorAt(a) != ColorAt(b) || ColorAt(a) != ColorAt(c))) return false;
+        }
+        return true;
+    }
+
+    // Missing entries read as the uploads read them.
+    private Vector3 NormalAt(int i) => i < _normals.Length ? _normals[i] : Vector3.UnitY;
+    private Color ColorAt(int i) => i < _colors!.Length ? _colors[i] : Color.White;
 
     /// <summary>Outward normal (not normalised) of a front-facing triangle in this engine's left-handed axes.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(c - a, b - a);

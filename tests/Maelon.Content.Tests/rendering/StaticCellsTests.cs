@@ -82,8 +82,78 @@ public sealed class StaticCellsTests
         {
             int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
             var face = Mesh.FaceNormal(mesh.Vertices[a], mesh.Vertices[b], mesh.Vertices[c]);
-            Assert.True(Vector3.Dot(face, mesh.Normals[a]) > 0f, $"triangle {t / 3} faces away from its normal");
+            // The last corner shades the triangle (the others may belong to a neighbouring face).
+            Assert.True(Vector3.Dot(face, mesh.Normals[c]) > 0f, $"triangle {t / 3} faces away from its normal");
         }
+    }
+
+    [Fact]
+    public void A_faceted_mesh_is_shaded_by_each_triangles_last_corner_with_a_third_of_the_vertices()
+    {
+        var cells = new StaticCells();
+        var world = Matrix4x4.CreateTranslation(0f, 2f, 0f);
+        cells.Add(Art.LowPoly.Flat(Art.LowPoly.Icosphere(1, 0f, 0)), world, _paint);
+
+        var merged = Assert.Single(cells.Build());
+        var mesh = merged.Mesh;
+
+        Assert.Equal(80, mesh.TriangleCount);
+        // Three corners of its own for each facet would be 240; every facet needs one that shades it.
+        Assert.InRange(mesh.VertexCount, 80, 90);
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var a = mesh.Vertices[mesh.Indices[t]];
+            var b = mesh.Vertices[mesh.Indices[t + 1]];
+            var c = mesh.Vertices[mesh.Indices[t + 2]];
+            var facing = Vector3.Normalize(Mesh.FaceNormal(a, b, c));
+            // Still wound outwards, and its last corner carries its own facet's normal.
+            Assert.True(Vector3.Dot(facing, (a + b + c) / 3f - new Vector3(0f, 2f, 0f)) > 0f);
+            Assert.True(Vector3.Dot(facing, mesh.Normals[mesh.Indices[t + 2]]) > 0.999f, $"triangle {t / 3}");
+        }
+    }
+
+    [Fact]
+    public void A_renderer_that_changes_material_remerges_only_the_batches_of_the_materials_it_touched()
+    {
+        using var tw = new Maelon.Engine.Testing.TestWorld();
+        var dark = new Material(Color.Black, "Dark window");
+        var lit = new Material(Color.White, "Lit window");
+        MeshRenderer Static(string name, Material m, Vector3 at)
+        {
+            var r = tw.Create(name, at).AddComponent<MeshRenderer>();
+            (r.Mesh, r.SharedMaterial, r.IsStatic) = (Primitives.Cube, m, true);
+            return r;
+        }
+        for (int i = 0; i < 3; i++) Static($"House {i}", _paint, new Vector3(i * 3f, 0f, 0f));
+        var window = Static("Window", dark, new Vector3(0f, 3f, 0f));
+        Static("Other window", dark, new Vector3(3f, 3f, 0f));
+        // Smooth: the batches are flat-shaded, so it is drawn on its own.
+        var ball = Static("Ball", _paint, new Vector3(0f, 6f, 0f));
+        ball.Mesh = Primitives.Sphere;
+        var uploaded = new List<string>();
+        var unloaded = 0;
+        var batches = new SceneStaticBatches(
+            upload: mesh => { uploaded.Add($"{mesh.TriangleCount}"); return new Raylib_cs.Mesh[1]; },
+            unload: _ => unloaded++);
+        string Drawn() => string.Join(", ", batches.Batches.Select(b => $"{b.Material.Name} {b.Patches.Sum(p => p.IndexCount) / 3}").Order());
+
+        batches.Update(tw.World);
+        Assert.Equal("Dark window 24, Material 36", Drawn());
+        Assert.False(batches.Contains(ball));
+        var houses = batches.Batches.Single(b => b.Material == _paint);
+        uploaded.Clear();
+
+        window.SharedMaterial = lit;
+        batches.Update(tw.World);
+
+        Assert.Equal("Dark window 12, Lit window 12, Material 36", Drawn());
+        Assert.Same(houses, batches.Batches.Single(b => b.Material == _paint));
+        Assert.Equal(["12", "12"], uploaded.Order());
+        Assert.Equal(1, unloaded);
+
+        uploaded.Clear();
+        batches.Update(tw.World);
+        Assert.Empty(uploaded);
     }
 
     // The view: at the origin, level, looking along +z, 60° tall, square, near 0.1, far 100.

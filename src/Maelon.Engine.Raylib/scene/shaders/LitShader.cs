@@ -6,7 +6,8 @@ namespace Maelon.Engine.Raylib;
 
 /// <summary>
 /// The lit surface shader in eight builds: with or without the point-light loop (for objects a lamp
-/// reaches or not), with or without a texture, instanced or for world-space meshes. The lean builds cost
+/// reaches or not), with or without a texture, instanced (smooth) or for world-space meshes (the static batches,
+/// flat-shaded: each triangle lit by its last corner). The lean builds cost
 /// less per pixel and per vertex, which is what counts on a software rasteriser. Per-frame lights, haze and the
 /// camera go to all of them. Draws go through <see cref="SceneInstances"/>, not raylib's DrawMesh, so no per-draw
 /// matrix work or uniform look-up is done.
@@ -37,7 +38,8 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// Makes the build that suits the draw current, with the material's values and texture. Instanced draws take
-    /// their matrices from <see cref="SceneInstances"/>; the others draw meshes whose vertices are in world space.
+    /// their matrices from <see cref="SceneInstances"/>; the others draw faceted meshes whose vertices are in world
+    /// space, flat-shaded.
     /// </summary>
     public void Use(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps, bool instanced) =>
         _builds[(instanced ? 4 : 0) + BuildOf(m, reachedByLamps)].Use(m, texture);
@@ -61,7 +63,7 @@ internal sealed class LitProgram : IDisposable
     {
         _pointLights = pointLights;
         _textured = textured;
-        var (vertex, fragment) = ShaderSources.Lit(instanced, pointLights, textured);
+        var (vertex, fragment) = ShaderSources.Lit(instanced, flat: !instanced, pointLights, textured);
         Shader = Rl.LoadShaderFromMemory(vertex, fragment);
         _viewProjection = Rl.GetShaderLocation(Shader, "viewProjection");
         _colDiffuse = Rl.GetShaderLocation(Shader, "colDiffuse");

@@ -11,11 +11,14 @@ internal static class ShaderSources
     /// <summary>
     /// A build of the lit shader: instanced (each instance brings its model and normal matrix as attributes) or for
     /// meshes already in world space (static batches, which fetch less per vertex); with or without the point-light
-    /// loop (objects no lamp reaches skip it); with or without the texture fetch (untextured materials skip it).
+    /// loop (objects no lamp reaches skip it); with or without the texture fetch (untextured materials skip it);
+    /// smooth or flat (light, colour and emission from each triangle's last corner; only the haze, the texture
+    /// coordinate and the point lights' position are interpolated).
     /// </summary>
-    public static (string Vertex, string Fragment) Lit(bool instanced, bool pointLights, bool textured)
+    public static (string Vertex, string Fragment) Lit(bool instanced, bool flat, bool pointLights, bool textured)
     {
-        string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") +
+        string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (flat ? "#define FLAT\n" : "") +
+                         (flat && !pointLights && !textured ? "#define FLAT_PLAIN\n" : "") +
                          (pointLights ? "#define POINT_LIGHTS\n" : "") + (textured ? "#define TEXTURED\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
@@ -23,7 +26,10 @@ internal static class ShaderSources
     // Sun, ambient, haze, material colour and emission are worked out per vertex (the meshes are low-poly and
     // flat-lit anyway): a pixel only scales the texture and adds, which is what a software rasteriser is slow at.
     // Point lights are per fragment, so a lamp pools light on a large ground quad. The result is
-    // mix(texture × colour × vertex colour × light + emission, haze colour, haze).
+    // mix(texture × colour × vertex colour × light + emission, haze colour, haze). The flat builds take the parts from
+    // the triangle's last corner and interpolate only the haze (the plain one, untextured and unreached by lamps,
+    // passes the finished colour); the smooth ones fold the haze in. Fewer values per vertex also keep the software
+    // rasteriser's per-triangle storage small.
     private static readonly string LitVertexBody = $$"""
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -46,16 +52,32 @@ internal static class ShaderSources
         uniform vec3 hazeColor;
         uniform float hazeDistance;
         uniform int twoSided;
+        #ifdef FLAT_PLAIN
+        // The lit colour with its emission (alpha included), and how far the haze has turned it.
+        flat out vec4 fragColor;
+        out float fragHaze;
+        #elif defined(FLAT)
+        // What multiplies the texture (alpha included), the emission added to it, and how far the haze has turned it.
+        flat out vec4 fragScale;
+        flat out vec3 fragAdd;
+        out float fragHaze;
+        #else
         // What multiplies the texture (alpha included) and what is added after.
         out vec4 fragScale;
         out vec3 fragAdd;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
         #ifdef POINT_LIGHTS
         out vec3 fragPosition;
+        #ifdef FLAT
+        flat out vec3 fragNormal;
+        flat out vec3 fragLight;
+        #else
         out vec3 fragNormal;
         out vec3 fragLight;
+        #endif
         #endif
         void main()
         {
@@ -76,14 +98,29 @@ internal static class ShaderSources
             }
             float haze = hazeDistance > 0.0 ? smoothstep(0.0, 1.0, distance(viewPosition, world.xyz) / hazeDistance) * 0.85 : 0.0;
             vec4 base = colDiffuse * vertexColor;
+        #ifdef FLAT_PLAIN
+            fragHaze = haze;
+            fragColor = vec4(base.rgb * light + emission.rgb * emission.a, base.a);
+        #elif defined(FLAT)
+            fragHaze = haze;
+            fragAdd = emission.rgb * emission.a;
+            #ifdef POINT_LIGHTS
+            fragScale = base;
+            #else
+            fragScale = vec4(base.rgb * light, base.a);
+            #endif
+        #else
             fragAdd = emission.rgb * emission.a * (1.0 - haze) + hazeColor * haze;
-        #ifdef POINT_LIGHTS
+            #ifdef POINT_LIGHTS
             fragScale = vec4(base.rgb * (1.0 - haze), base.a);
+            #else
+            fragScale = vec4(base.rgb * light * (1.0 - haze), base.a);
+            #endif
+        #endif
+        #ifdef POINT_LIGHTS
             fragLight = light;
             fragPosition = world.xyz;
             fragNormal = n;
-        #else
-            fragScale = vec4(base.rgb * light * (1.0 - haze), base.a);
         #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
@@ -94,16 +131,32 @@ internal static class ShaderSources
 
     private const string LitFragmentBody = """
         #define MAX_POINT_LIGHTS 8
+        #ifdef FLAT_PLAIN
+        flat in vec4 fragColor;
+        in float fragHaze;
+        uniform vec3 hazeColor;
+        #elif defined(FLAT)
+        flat in vec4 fragScale;
+        flat in vec3 fragAdd;
+        in float fragHaze;
+        uniform vec3 hazeColor;
+        #else
         in vec4 fragScale;
         in vec3 fragAdd;
+        #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
         #ifdef POINT_LIGHTS
         in vec3 fragPosition;
+        #ifdef FLAT
+        flat in vec3 fragNormal;
+        flat in vec3 fragLight;
+        #else
         in vec3 fragNormal;
         in vec3 fragLight;
+        #endif
         uniform int unlit;
         uniform int pointCount;
         uniform vec4 pointPositionRange[MAX_POINT_LIGHTS];
@@ -112,6 +165,9 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef FLAT_PLAIN
+            finalColor = vec4(mix(fragColor.rgb, hazeColor, fragHaze), fragColor.a);
+        #else
         #ifdef TEXTURED
             vec4 scale = texture(texture0, fragTexCoord) * fragScale;
         #else
@@ -134,7 +190,12 @@ internal static class ShaderSources
             }
             scale.rgb *= light;
         #endif
+        #ifdef FLAT
+            finalColor = vec4(mix(scale.rgb + fragAdd, hazeColor, fragHaze), scale.a);
+        #else
             finalColor = vec4(scale.rgb + fragAdd, scale.a);
+        #endif
+        #endif
         }
         """;
 
