@@ -44,9 +44,11 @@ internal sealed class SceneBuildCollection
         _collect();
     }
 
+    // Aggressive also hands the freed regions back to the system at once; a forced collection keeps them committed
+    // for allocations to come (up to three times the live heap after the first start's cut scene).
     private static void CollectNow()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
