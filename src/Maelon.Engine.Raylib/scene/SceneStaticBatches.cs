@@ -57,6 +57,9 @@ internal sealed class SceneStaticBatches : IDisposable
     public IReadOnlyList<Batch> Batches => _batches;
     public int MemberCount => _members.Count;
 
+    /// <summary>Times the batches were merged anew.</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>
     /// The batches the view can see, tallest first and the ground last (nearest first among equals): opaque scenery
     /// drawn in front of what it hides lets the depth test turn the hidden pixels away before they are shaded.
