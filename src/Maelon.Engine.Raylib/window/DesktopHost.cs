@@ -130,7 +130,7 @@ public sealed class DesktopHost : IDisposable
         _sceneRenderer!.Draw(_world, target.Width, target.Height);
         _uiRenderer!.Draw(_world, target.Width, target.Height);
         target.End();
-        _sceneBuilds.AfterDraw(_world);
+        _sceneBuilds.AfterDraw(_world, _sceneRenderer.SceneryMerges);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

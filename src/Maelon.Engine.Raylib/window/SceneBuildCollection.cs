@@ -3,10 +3,11 @@ using System.Runtime;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// A full, compacting collection in the frame a scene was loaded, after it is drawn and before it is shown. A scene
-/// build and the scenery merge of its first draw leave tens of megabytes of scratch arrays behind, and steady frames
-/// allocate too little to ever collect them, so they would stay in the process. That frame is long anyway (it
-/// built the scene); the collection makes it a few milliseconds longer instead of stalling a later one.
+/// A full, compacting collection in a frame that loaded a scene or merged the static scenery anew, after it is drawn
+/// and before it is shown. A scene build and each merge of its scenery (a finished job re-merges it) leave tens of
+/// megabytes of scratch arrays behind, and steady frames allocate too little to ever collect them, so they would stay
+/// in the process. That frame is long anyway; the collection makes it a few milliseconds longer instead of stalling a
+/// later one.
 /// </summary>
 internal sealed class SceneBuildCollection
 {
@@ -14,6 +15,7 @@ internal sealed class SceneBuildCollection
     private readonly Action<Scene, LoadSceneMode> _onLoaded;
     private World? _world;
     private bool _loaded;
+    private int _merges;
 
     public SceneBuildCollection(Action? collect = null)
     {
@@ -25,11 +27,14 @@ internal sealed class SceneBuildCollection
     public int Collections { get; private set; }
 
     /// <summary>
-    /// Call after each frame is drawn: collects when a scene of <paramref name="world"/> loaded since the last call
-    /// (the first call only starts to follow the world; what loaded before it is small).
+    /// Call after each frame is drawn, with the renderer's count of scenery merges so far: collects when a scene of
+    /// <paramref name="world"/> loaded or the scenery was merged since the last call (the first call only starts to
+    /// follow the world; what was made before it is small).
     /// </summary>
-    public void AfterDraw(World world)
+    public void AfterDraw(World world, int sceneryMerges)
     {
+        bool merged = sceneryMerges != _merges;
+        _merges = sceneryMerges;
         if (!ReferenceEquals(_world, world))
         {
             _world?.Scenes.SceneLoaded.RemoveListener(_onLoaded);
@@ -38,7 +43,7 @@ internal sealed class SceneBuildCollection
             _loaded = false;
             return;
         }
-        if (!_loaded) return;
+        if (!_loaded && !merged) return;
         _loaded = false;
         Collections++;
         _collect();

@@ -15,23 +15,23 @@ public class SceneBuildCollectionTests
         tw.World.Scenes.Register("Panel", _ => new GameObject("panel"));
         int collected = 0;
         var builds = new SceneBuildCollection(() => collected++);
-        builds.AfterDraw(tw.World);
+        builds.AfterDraw(tw.World, 0);
         Assert.Equal(0, collected);
 
         tw.World.Scenes.LoadScene("City");
         tw.World.Scenes.LoadScene("Panel", LoadSceneMode.Additive);
-        builds.AfterDraw(tw.World);
+        builds.AfterDraw(tw.World, 0);
         Assert.Equal(1, collected);
-        builds.AfterDraw(tw.World);
+        builds.AfterDraw(tw.World, 0);
         Assert.Equal(1, collected);
 
         // An asynchronous load finishes in a later step: the collection follows the frame it lands in.
         tw.World.Scenes.LoadSceneAsync("City");
-        builds.AfterDraw(tw.World);
+        builds.AfterDraw(tw.World, 0);
         Assert.Equal(1, collected);
         tw.Step();
         tw.Step();
-        builds.AfterDraw(tw.World);
+        builds.AfterDraw(tw.World, 0);
         Assert.Equal(2, collected);
         Assert.Equal(2, builds.Collections);
     }
@@ -43,20 +43,43 @@ public class SceneBuildCollectionTests
         var builds = new SceneBuildCollection(() => collected++);
         var first = new TestWorld();
         first.World.Scenes.Register("City", _ => { });
-        builds.AfterDraw(first.World);
+        builds.AfterDraw(first.World, 0);
         first.World.Scenes.LoadScene("City");
-        builds.AfterDraw(first.World);
+        builds.AfterDraw(first.World, 0);
         Assert.Equal(1, collected);
 
         using var second = new TestWorld();
         second.World.Scenes.Register("City", _ => { });
-        builds.AfterDraw(second.World);
+        builds.AfterDraw(second.World, 0);
         first.World.Scenes.LoadScene("City");
         first.Dispose();
-        builds.AfterDraw(second.World);
+        builds.AfterDraw(second.World, 0);
         Assert.Equal(1, collected);
         second.World.Scenes.LoadScene("City");
-        builds.AfterDraw(second.World);
+        builds.AfterDraw(second.World, 0);
         Assert.Equal(2, collected);
+    }
+
+    [Fact]
+    public void A_frame_that_merged_the_scenery_anew_collects_once_and_so_does_one_that_also_loaded_a_scene()
+    {
+        using var tw = new TestWorld();
+        tw.World.Scenes.Register("City", _ => { });
+        int collected = 0;
+        var builds = new SceneBuildCollection(() => collected++);
+        builds.AfterDraw(tw.World, 1);
+        builds.AfterDraw(tw.World, 1);
+        Assert.Equal(0, collected);
+        builds.AfterDraw(tw.World, 2);
+        Assert.Equal(1, collected);
+        builds.AfterDraw(tw.World, 2);
+        Assert.Equal(1, collected);
+        tw.World.Scenes.LoadScene("City");
+        builds.AfterDraw(tw.World, 3);
+        Assert.Equal(2, collected);
+        // A renderer made afresh counts from zero again: that is a change too, not a reason to stop.
+        builds.AfterDraw(tw.World, 0);
+        builds.AfterDraw(tw.World, 1);
+        Assert.Equal(4, collected);
     }
 }
