@@ -12,6 +12,8 @@ public static class LowPoly
     private static readonly Lazy<Mesh> Cylinder8 = new(() => Flat(Primitives.CreateCylinder(8)));
     private static readonly Lazy<Mesh> Cylinder12 = new(() => Flat(Primitives.CreateCylinder(12)));
     private static readonly Lazy<Mesh> Cone7 = new(() => Flat(Primitives.CreateCone(7)));
+    private static readonly Lazy<Mesh> Tube8 = new(() => WithoutCaps(Cylinder8.Value, "Tube"));
+    private static readonly Lazy<Mesh> OpenCone7 = new(() => WithoutCaps(Cone7.Value, "Open cone"));
     private static readonly Lazy<Mesh> BlobMesh = new(() => Flat(Icosphere(1, 0.12f, 7)));
     private static readonly Lazy<Mesh> SmallBlobMesh = new(() => Flat(Icosphere(0, 0.12f, 7)));
     private static readonly Lazy<Mesh> RoundMesh = new(() => Flat(Icosphere(1, 0f, 0)));
@@ -27,6 +29,17 @@ public static class LowPoly
     public static void Post(MeshBuilder b, Vector3 foot, float radius, float height, Color color, bool smooth = false) =>
         b.AddMesh(smooth ? Cylinder12.Value : Cylinder8.Value,
             MeshBuilder.Compose(foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2f, height * 0.5f, radius * 2f), Quaternion.Identity), color);
+
+    /// <summary>
+    /// A tree trunk: an upright cylinder without its ends, whose foot stands in the ground and whose top is inside
+    /// the crown, so neither end is ever seen.
+    /// </summary>
+    public static void Trunk(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
+        b.AddMesh(Tube8.Value, MeshBuilder.Compose(foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2f, height * 0.5f, radius * 2f), Quaternion.Identity), color);
+
+    /// <summary>A cone without its base, for shapes seen only from above (the tiers of a pine).</summary>
+    public static void OpenCone(MeshBuilder b, Vector3 foot, float radius, float height, Color color) =>
+        b.AddMesh(OpenCone7.Value, MeshBuilder.Compose(foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2f, height, radius * 2f), Quaternion.Identity), color);
 
     /// <summary>A cylinder along any axis through <paramref name="center"/>.</summary>
     public static void Rod(MeshBuilder b, Vector3 center, float radius, float length, Quaternion rotation, Color color) =>
@@ -160,6 +173,24 @@ public static class LowPoly
             b.AddTriangle(i0, i1, i2);
         }
         return b.Build(source.Name + " (flat)");
+    }
+
+    /// <summary>A flat-shaded mesh without its faces that point straight up or down (a cylinder's ends, a cone's base).</summary>
+    private static Mesh WithoutCaps(Mesh flat, string name)
+    {
+        var b = new MeshBuilder();
+        var v = flat.Vertices;
+        var n = flat.Normals;
+        var idx = flat.Indices;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            if (MathF.Abs(n[idx[i]].Y) > 0.999f) continue;
+            int i0 = b.AddVertex(v[idx[i]], n[idx[i]], Vector2.Zero);
+            int i1 = b.AddVertex(v[idx[i + 1]], n[idx[i + 1]], Vector2.UnitX);
+            int i2 = b.AddVertex(v[idx[i + 2]], n[idx[i + 2]], Vector2.One);
+            b.AddTriangle(i0, i1, i2);
+        }
+        return b.Build(name);
     }
 
     /// <summary>A unit-diameter icosphere, subdivided <paramref name="subdivisions"/> times, each vertex pushed by up to <paramref name="jitter"/>.</summary>

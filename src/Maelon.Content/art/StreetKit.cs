@@ -18,12 +18,12 @@ public static class StreetKit
         var leaves = look.Leaves[rng.Next(look.Leaves.Length)];
         if (rng.Next(4) == 0)
         {
-            LowPoly.Post(b, foot, 0.16f * size, 0.8f * size, look.Trunk);
+            LowPoly.Trunk(b, foot, 0.16f * size, 0.8f * size, look.Trunk);
             for (int i = 0; i < 3; i++)
-                LowPoly.Cone(b, foot + new Vector3(0, (0.6f + i * 0.75f) * size, 0), (1.15f - i * 0.3f) * size, 1.3f * size, Paint.Shade(leaves, 0.9f + i * 0.06f));
+                LowPoly.OpenCone(b, foot + new Vector3(0, (0.6f + i * 0.75f) * size, 0), (1.15f - i * 0.3f) * size, 1.3f * size, Paint.Shade(leaves, 0.9f + i * 0.06f));
             return;
         }
-        LowPoly.Post(b, foot, 0.18f * size, 1.3f * size, look.Trunk);
+        LowPoly.Trunk(b, foot, 0.18f * size, 1.3f * size, look.Trunk);
         float turn = rng.Next(360);
         LowPoly.Blob(b, foot + new Vector3(0, 2.0f * size, 0), new Vector3(2.1f, 1.8f, 2.1f) * size, leaves, turn);
         LowPoly.SmallBlob(b, foot + new Vector3(0.35f * size, 2.75f * size, 0.15f * size), new Vector3(1.3f) * size, Paint.Shade(leaves, 1.08f), turn + 40f);
