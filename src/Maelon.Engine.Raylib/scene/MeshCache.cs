@@ -3,7 +3,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded on first use and again when the mesh's version changes.
+/// GPU copies of engine meshes, uploaded on first use and again when the mesh's version changes; faceted meshes
+/// are uploaded for flat shading (see <see cref="StaticCells.Faceted"/>), so draw them with a flat build.
 /// Meshes not drawn for a while are released.
 /// </summary>
 internal sealed class MeshCache : IDisposable
@@ -25,18 +26,20 @@ internal sealed class MeshCache : IDisposable
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Version = mesh.Version, Pieces = MeshUpload.Upload(mesh) };
+            e = new Entry { Version = mesh.Version, Pieces = Upload(mesh) };
             _entries[mesh] = e;
         }
         else if (e.Version != mesh.Version)
         {
             MeshUpload.Unload(e.Pieces);
-            e.Pieces = MeshUpload.Upload(mesh);
+            e.Pieces = Upload(mesh);
             e.Version = mesh.Version;
         }
         e.LastUsed = _frame;
         return e.Pieces;
     }
+
+    private static RlMesh[] Upload(Mesh mesh) => MeshUpload.Upload(mesh.IsFaceted ? StaticCells.Faceted(mesh) : mesh);
 
     /// <summary>Called once per drawn frame; every few seconds drops meshes nobody drew.</summary>
     public void EndFrame()

@@ -175,7 +175,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var b = _visibleBatches[i];
             SceneStaticBatches.VisibleRuns(b, view, _runs);
             if (_runs.Count == 0) continue;
-            _lit.Use(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius), instanced: false);
+            _lit.UseWorldSpace(b.Material, _textures.Get(b.Material.MainTexture), _lights.Reaches(b.Center, b.Radius));
             // Baked in world space, with the winding of mirrored members already flipped.
             bool cull = !b.Material.DoubleSided;
             if (cull) Rlgl.EnableBackfaceCulling();
@@ -194,7 +194,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var g = groups[i];
             var pieces = _meshes.Get(g.Mesh);
             if (pieces.Length == 0) continue;
-            _lit.Use(g.Material, _textures.Get(g.Material.MainTexture), g.ReachedByLamps, instanced: true);
+            _lit.UseInstanced(g.Mesh, g.Material, _textures.Get(g.Material.MainTexture), g.ReachedByLamps);
             DrawPieces(pieces, g.Material.DoubleSided, g.Mirrored, g.FirstInstance, g.Count);
         }
     }
@@ -210,11 +210,14 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
+            bool batched = _static.Contains(r);
+            // Uploaded before it first comes into view (a car turning into the street), not in that frame.
+            if (!batched) _meshes.Get(mesh);
             var world = r.Transform.LocalToWorld;
             SceneBounds.Sphere(mesh, world, r.Transform.LossyScale, out var center, out float radius);
             if (!view.IsVisible(center, radius)) continue;
             var slots = r.MaterialSlots;
-            bool batched = _static.Contains(r), lamps = _lights.Reaches(center, radius), mirrored = IsMirror(world);
+            bool lamps = _lights.Reaches(center, radius), mirrored = IsMirror(world);
             float depth = -1f;
             int instance = -1;
             for (int s = 0; s < slots.Length; s++)
@@ -339,7 +342,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                     var r = (MeshRenderer)item.Target;
                     var pieces = _meshes.Get(r.Mesh!);
                     var m = r.MaterialSlots[item.Slot]!;
-                    _lit.Use(m, _textures.Get(m.MainTexture), item.ReachedByLamps, instanced: true);
+                    _lit.UseInstanced(r.Mesh!, m, _textures.Get(m.MainTexture), item.ReachedByLamps);
                     DrawPieces(pieces, m.DoubleSided, item.Mirrored, item.Instance, 1);
                     break;
                 }

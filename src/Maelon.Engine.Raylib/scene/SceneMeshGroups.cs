@@ -81,7 +81,7 @@ internal sealed class SceneMeshGroups
         for (int i = 0; i < _active.Count; i++)
         {
             var g = _active[i];
-            g.Build = LitShader.BuildOf(g.Material, g.ReachedByLamps);
+            g.Build = LitShader.InstancedBuildOf(g.Mesh, g.Material, g.ReachedByLamps);
             g.TextureId = g.Material.MainTexture is null ? 0u : textures.Get(g.Material.MainTexture).Id;
         }
         _active.Sort(DrawOrder);

@@ -91,6 +91,30 @@ internal sealed class StaticCells
         }
     }
 
+    /// <summary>
+    /// A faceted mesh's copy for flat shading in its own space (uvs and colours kept): each triangle's last corner
+    /// carries its facet, the others are shared with any vertex at the same place.
+    /// </summary>
+    public static Mesh Faceted(Mesh mesh)
+    {
+        var layer = new Layer { HasColors = mesh.Colors is not null };
+        var (src, normals, uvs, colors, idx) = (mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices);
+        layer.Corners.EnsureCapacity(idx.Length);
+        for (int k = 0; k + 2 < idx.Length; k += 3)
+            for (int j = 0; j < 3; j++)
+            {
+                int i = idx[k + j];
+                var color = colors is not null && i < colors.Length ? colors[i] : Color.White;
+                layer.Corners.Add(new Corner(src[i], i < normals.Length ? normals[i] : Vector3.UnitY, i < uvs.Length ? uvs[i] : Vector2.Zero, Rgba(color)));
+            }
+        var built = new List<Merged>(1);
+        Weld(layer, null!, [Enumerable.Range(0, layer.Corners.Count / 3).ToArray()], built);
+        if (built.Count == 0) return mesh;
+        var copy = built[0].Mesh;
+        copy.Name = mesh.Name;
+        return copy;
+    }
+
     private Layer LayerOf(Material material)
     {
         if (!_layers.TryGetValue(material, out var layer)) _layers[material] = layer = new Layer();
@@ -176,7 +200,8 @@ internal sealed class StaticCells
         var patches = new List<Patch>();
         foreach (var leaf in leaves)
         {
-            // A leaf never needs more than three vertices a triangle: start a new mesh when that could overflow.
+            // A leaf never needs more than three vertices a triangle: start a new mesh when that could overflow (a
+            // lone mesh's copy is one leaf, and may overflow: its upload splits it).
             if (order.Count + leaf.Length * 3 > MeshUpload.MaxVerticesPerPiece) Flush();
             int first = indices.Count;
             var min = new Vector3(float.MaxValue);

@@ -113,6 +113,47 @@ public sealed class StaticCellsTests
     }
 
     [Fact]
+    public void A_faceted_meshs_own_copy_keeps_its_triangles_uvs_and_colours_and_is_shaded_by_last_corners()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Color.Rgb(200, 40, 40));
+        b.AddBox(new Vector3(0f, 2f, 0f), new Vector3(0.5f, 1f, 0.5f), Color.Rgb(40, 200, 40));
+        var source = b.Build("Two boxes");
+        Assert.True(source.IsFaceted);
+
+        var copy = StaticCells.Faceted(source);
+
+        Assert.Equal("Two boxes", copy.Name);
+        Assert.Equal(Triangles(source, Matrix4x4.Identity).Order(), Triangles(copy, Matrix4x4.Identity).Order());
+        Assert.True(copy.VertexCount < source.VertexCount, $"{copy.VertexCount} of {source.VertexCount} vertices");
+        for (int t = 0; t < copy.Indices.Length; t += 3)
+        {
+            int a = copy.Indices[t], c = copy.Indices[t + 1], last = copy.Indices[t + 2];
+            var facing = Vector3.Normalize(Mesh.FaceNormal(copy.Vertices[a], copy.Vertices[c], copy.Vertices[last]));
+            Assert.True(Vector3.Dot(facing, copy.Normals[last]) > 0.999f, $"triangle {t / 3}");
+            // The colour of the box it belongs to: the lower box ends at y = 0.5, the upper one starts at 1.5.
+            bool upper = copy.Vertices[a].Y + copy.Vertices[c].Y + copy.Vertices[last].Y > 3f;
+            Assert.Equal(upper ? Color.Rgb(40, 200, 40) : Color.Rgb(200, 40, 40), copy.Colors![last]);
+        }
+        Assert.Equal(source.Uvs.ToHashSet(), copy.Uvs.ToHashSet());
+    }
+
+    [Fact]
+    public void Only_meshes_with_one_normal_and_colour_per_triangle_are_faceted()
+    {
+        Assert.True(Art.LowPoly.Flat(Primitives.Sphere).IsFaceted);
+        Assert.False(Primitives.Sphere.IsFaceted);
+        var b = new MeshBuilder();
+        b.AddTriangle(b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero, Color.White),
+            b.AddVertex(Vector3.UnitZ, Vector3.UnitY, Vector2.Zero, Color.White),
+            b.AddVertex(Vector3.UnitX, Vector3.UnitY, Vector2.Zero, Color.Black));
+        var shaded = b.Build();
+        Assert.False(shaded.IsFaceted);
+        shaded.Colors = null;
+        Assert.True(shaded.IsFaceted);
+    }
+
+    [Fact]
     public void A_renderer_that_changes_material_remerges_only_the_batches_of_the_materials_it_touched()
     {
         using var tw = new Maelon.Engine.Testing.TestWorld();

@@ -5,22 +5,23 @@ using Rl = Raylib_cs.Raylib;
 namespace Maelon.Engine.Raylib;
 
 /// <summary>
-/// The lit surface shader in eight builds: with or without the point-light loop (for objects a lamp
-/// reaches or not), with or without a texture, instanced (smooth) or for world-space meshes (the static batches,
-/// flat-shaded: each triangle lit by its last corner). The lean builds cost
+/// The lit surface shader in twelve builds: with or without the point-light loop (for objects a lamp
+/// reaches or not), with or without a texture, for world-space meshes (the static batches) or instanced, and
+/// flat-shaded (each triangle lit by its last corner: faceted meshes, see <see cref="MeshCache"/>) or smooth (instanced
+/// smooth meshes). The lean builds cost
 /// less per pixel and per vertex, which is what counts on a software rasteriser. Per-frame lights, haze and the
 /// camera go to all of them. Draws go through <see cref="SceneInstances"/>, not raylib's DrawMesh, so no per-draw
 /// matrix work or uniform look-up is done.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Index: (instanced ? 4 : 0) + (lamps ? 2 : 0) + (textured ? 1 : 0).
-    private readonly LitProgram[] _builds = new LitProgram[8];
+    // Index: (world-space flat 0, instanced smooth 4, instanced flat 8) + (lamps ? 2 : 0) + (textured ? 1 : 0).
+    private readonly LitProgram[] _builds = new LitProgram[12];
 
     public LitShader()
     {
         for (int i = 0; i < _builds.Length; i++)
-            _builds[i] = new LitProgram(instanced: (i & 4) != 0, pointLights: (i & 2) != 0, textured: (i & 1) != 0);
+            _builds[i] = new LitProgram(instanced: i >= 4, flat: i < 4 || i >= 8, pointLights: (i & 2) != 0, textured: (i & 1) != 0);
         IsValid = Array.TrueForAll(_builds, static b => b.IsValid);
     }
 
@@ -36,13 +37,18 @@ internal sealed class LitShader : IDisposable
     /// <summary>The build's index for a draw: lamps and texture pick it; draws sorted by it switch programs least.</summary>
     public static int BuildOf(Material m, bool reachedByLamps) => (reachedByLamps ? 2 : 0) + (m.MainTexture is not null ? 1 : 0);
 
+    /// <summary>The index of the instanced build for a mesh: flat for a faceted one (as <see cref="MeshCache"/> uploads it).</summary>
+    public static int InstancedBuildOf(Mesh mesh, Material m, bool reachedByLamps) => (mesh.IsFaceted ? 8 : 4) + BuildOf(m, reachedByLamps);
+
     /// <summary>
-    /// Makes the build that suits the draw current, with the material's values and texture. Instanced draws take
-    /// their matrices from <see cref="SceneInstances"/>; the others draw faceted meshes whose vertices are in world
-    /// space, flat-shaded.
+    /// Makes the build for a static batch current (faceted, in world space), with the material's values and texture.
     /// </summary>
-    public void Use(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps, bool instanced) =>
-        _builds[(instanced ? 4 : 0) + BuildOf(m, reachedByLamps)].Use(m, texture);
+    public void UseWorldSpace(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps) =>
+        _builds[BuildOf(m, reachedByLamps)].Use(m, texture);
+
+    /// <summary>Makes the instanced build for <paramref name="mesh"/> current; the matrices come from <see cref="SceneInstances"/>.</summary>
+    public void UseInstanced(Mesh mesh, Material m, Raylib_cs.Texture2D texture, bool reachedByLamps) =>
+        _builds[InstancedBuildOf(mesh, m, reachedByLamps)].Use(m, texture);
 
     public void Dispose()
     {
@@ -59,11 +65,11 @@ internal sealed class LitProgram : IDisposable
     // The material last set up this frame: consecutive draws of it skip the uniform uploads.
     private Material? _current;
 
-    public LitProgram(bool instanced, bool pointLights, bool textured)
+    public LitProgram(bool instanced, bool flat, bool pointLights, bool textured)
     {
         _pointLights = pointLights;
         _textured = textured;
-        var (vertex, fragment) = ShaderSources.Lit(instanced, flat: !instanced, pointLights, textured);
+        var (vertex, fragment) = ShaderSources.Lit(instanced, flat, pointLights, textured);
         Shader = Rl.LoadShaderFromMemory(vertex, fragment);
         _viewProjection = Rl.GetShaderLocation(Shader, "viewProjection");
         _colDiffuse = Rl.GetShaderLocation(Shader, "colDiffuse");
