@@ -51,7 +51,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     /// <summary>Draw calls issued for meshes in the last frame (batches, instanced groups, overlays, outlines).</summary>
     public int MeshDrawCalls { get; private set; }
 
-    /// <summary>Times the static scenery was merged anew so far (each merge leaves megabytes of scratch behind).</summary>
+    /// <summary>Times the static scenery was merged anew at scale so far (each such merge leaves megabytes of scratch behind).</summary>
     public int SceneryMerges => _ready ? _static.Rebuilds : 0;
 
     /// <summary>The passes drawn; all of them unless the render benchmark leaves some out to time the rest.</summary>

@@ -57,7 +57,13 @@ internal sealed class SceneStaticBatches : IDisposable
     public IReadOnlyList<Batch> Batches => _batches;
     public int MemberCount => _members.Count;
 
-    /// <summary>Times the batches were merged anew.</summary>
+    /// <summary>A merge of at least this many triangles leaves megabytes of scratch on the managed heap.</summary>
+    public const int LargeMergeTriangles = 10_000;
+
+    /// <summary>
+    /// Times the batches were merged anew at scale (<see cref="LargeMergeTriangles"/> or more: a city opened, the
+    /// scenery changed); a window's glass remerged on its own leaves little behind and is not counted.
+    /// </summary>
     public int Rebuilds { get; private set; }
 
     /// <summary>
@@ -157,7 +163,14 @@ internal sealed class SceneStaticBatches : IDisposable
             _batches.RemoveAt(i);
         }
         var cells = new StaticCells();
-        foreach (var m in _members.Values) if (_dirty.Contains(m.Material)) cells.Reserve(m.Material, m.Mesh.Indices.Length);
+        int merged = 0;
+        foreach (var m in _members.Values)
+        {
+            if (!_dirty.Contains(m.Material)) continue;
+            cells.Reserve(m.Material, m.Mesh.Indices.Length);
+            merged += m.Mesh.Indices.Length / 3;
+        }
+        if (merged >= LargeMergeTriangles) Rebuilds++;
         foreach (var m in _members.Values) if (_dirty.Contains(m.Material)) cells.Add(m.Mesh, m.Renderer.Transform.LocalToWorld, m.Material);
         _dirty.Clear();
         foreach (var (material, mesh, patches) in cells.Build())

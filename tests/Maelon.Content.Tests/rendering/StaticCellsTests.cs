@@ -195,6 +195,12 @@ public sealed class StaticCellsTests
         uploaded.Clear();
         batches.Update(tw.World);
         Assert.Empty(uploaded);
+        Assert.Equal(0, batches.Rebuilds);
+
+        // A merge large enough to leave megabytes of scratch behind is counted, for the host's collection.
+        Static("Field", _paint, new Vector3(0f, -1f, 0f)).Mesh = Primitives.CreatePlane(80);
+        batches.Update(tw.World);
+        Assert.Equal(1, batches.Rebuilds);
     }
 
     // The view: at the origin, level, looking along +z, 60° tall, square, near 0.1, far 100.
