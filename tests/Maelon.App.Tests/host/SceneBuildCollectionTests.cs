@@ -61,25 +61,35 @@ public class SceneBuildCollectionTests
     }
 
     [Fact]
-    public void A_frame_that_merged_the_scenery_anew_collects_once_and_so_does_one_that_also_loaded_a_scene()
+    public void A_merge_of_the_scenery_collects_once_enough_was_allocated_since_the_last_collection()
     {
         using var tw = new TestWorld();
         tw.World.Scenes.Register("City", _ => { });
         int collected = 0;
-        var builds = new SceneBuildCollection(() => collected++);
+        long allocated = 0;
+        var builds = new SceneBuildCollection(() => collected++, () => allocated);
+        const long Big = SceneBuildCollection.MergeScratchBytes;
+        builds.AfterDraw(tw.World, 0);
+
+        allocated += Big;
         builds.AfterDraw(tw.World, 1);
+        Assert.Equal(1, collected);
+        // Enough allocated, but nothing merged: no collection.
+        allocated += Big;
         builds.AfterDraw(tw.World, 1);
-        Assert.Equal(0, collected);
-        builds.AfterDraw(tw.World, 2);
         Assert.Equal(1, collected);
         builds.AfterDraw(tw.World, 2);
-        Assert.Equal(1, collected);
-        tw.World.Scenes.LoadScene("City");
+        Assert.Equal(2, collected);
+        // Small merges in a run (lights changing one after another) wait until their scratch adds up.
+        allocated += Big / 2;
         builds.AfterDraw(tw.World, 3);
         Assert.Equal(2, collected);
-        // A renderer made afresh counts from zero again: that is a change too, not a reason to stop.
-        builds.AfterDraw(tw.World, 0);
-        builds.AfterDraw(tw.World, 1);
+        allocated += Big / 2;
+        builds.AfterDraw(tw.World, 4);
+        Assert.Equal(3, collected);
+        // A scene load collects whatever was allocated.
+        tw.World.Scenes.LoadScene("City");
+        builds.AfterDraw(tw.World, 4);
         Assert.Equal(4, collected);
     }
 }
