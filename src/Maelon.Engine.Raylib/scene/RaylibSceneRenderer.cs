@@ -215,9 +215,14 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             if (!batched) _meshes.Get(mesh);
             var world = r.Transform.LocalToWorld;
             SceneBounds.Sphere(mesh, world, r.Transform.LossyScale, out var center, out float radius);
-            if (!view.IsVisible(center, radius)) continue;
             var slots = r.MaterialSlots;
             bool lamps = _lights.Reaches(center, radius), mirrored = IsMirror(world);
+            if (!view.IsVisible(center, radius))
+            {
+                // Its group, too, is made while it is out of view.
+                if (!batched && slots.Length > 0 && slots[0] is { IsTransparent: false } main) _groups.Prepare(mesh, main, lamps, mirrored);
+                continue;
+            }
             float depth = -1f;
             int instance = -1;
             for (int s = 0; s < slots.Length; s++)

@@ -23,6 +23,8 @@ internal sealed class SceneMeshGroups
         public uint TextureId;
         public int Serial;
         public int LastUsed;
+        /// <summary>The last frame a renderer out of view asked for it (see <see cref="Prepare"/>).</summary>
+        public int LastPrepared;
         public int FirstInstance;
         public Matrix4x4[] Worlds = new Matrix4x4[8];
         public int Count;
@@ -59,12 +61,7 @@ internal sealed class SceneMeshGroups
 
     public void Add(Mesh mesh, Material material, bool reachedByLamps, bool mirrored, in Matrix4x4 world)
     {
-        var key = new Key(mesh, material, reachedByLamps, mirrored);
-        if (!_groups.TryGetValue(key, out var g))
-        {
-            g = new Group { Mesh = mesh, Material = material, ReachedByLamps = reachedByLamps, Mirrored = mirrored, Serial = _serial++ };
-            _groups[key] = g;
-        }
+        var g = GroupOf(new Key(mesh, material, reachedByLamps, mirrored));
         if (g.LastUsed != _frame)
         {
             g.LastUsed = _frame;
@@ -73,6 +70,27 @@ internal sealed class SceneMeshGroups
         }
         if (g.Count == g.Worlds.Length) Array.Resize(ref g.Worlds, g.Count * 2);
         g.Worlds[g.Count++] = world;
+    }
+
+    /// <summary>
+    /// Keeps the group of a renderer out of view, made if need be: made in the frame it comes into view (a car turning
+    /// into the street), it would allocate in that frame.
+    /// </summary>
+    public Group Prepare(Mesh mesh, Material material, bool reachedByLamps, bool mirrored)
+    {
+        var g = GroupOf(new Key(mesh, material, reachedByLamps, mirrored));
+        g.LastPrepared = _frame;
+        return g;
+    }
+
+    private Group GroupOf(in Key key)
+    {
+        if (!_groups.TryGetValue(key, out var g))
+        {
+            g = new Group { Mesh = key.Mesh, Material = key.Material, ReachedByLamps = key.Lamps, Mirrored = key.Mirrored, Serial = _serial++ };
+            _groups[key] = g;
+        }
+        return g;
     }
 
     /// <summary>Sorts the groups for drawing and copies their matrices into the frame's instances.</summary>
@@ -97,7 +115,7 @@ internal sealed class SceneMeshGroups
     private void Evict()
     {
         foreach (var (key, g) in _groups)
-            if (_frame - g.LastUsed > EvictAfterFrames) _evict.Add(key);
+            if (_frame - Math.Max(g.LastUsed, g.LastPrepared) > EvictAfterFrames) _evict.Add(key);
         foreach (var key in _evict) _groups.Remove(key);
         _evict.Clear();
     }

@@ -56,6 +56,28 @@ public sealed class SceneMeshGroupsTests : IDisposable
         Assert.Equal(1, _instances.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_group_kept_for_a_renderer_out_of_view_is_the_one_drawn_when_it_comes_back(bool prepared)
+    {
+        Frame((Primitives.Cube, _red, false, 1f));
+        var drawn = Assert.Single(_groups.Active);
+
+        // Long enough out of view for an unused group to be dropped.
+        for (int f = 0; f < 1300; f++)
+        {
+            _instances.Begin();
+            _groups.Begin();
+            if (prepared) Assert.Same(drawn, _groups.Prepare(Primitives.Cube, _red, reachedByLamps: false, mirrored: false));
+            _groups.Finish(_instances, _textures);
+        }
+        Assert.Empty(_groups.Active);
+
+        Frame((Primitives.Cube, _red, false, 2f));
+        Assert.Equal(prepared, ReferenceEquals(drawn, Assert.Single(_groups.Active)));
+    }
+
     private void Frame(params (Mesh Mesh, Material Material, bool Lamps, float X)[] renderers)
     {
         _instances.Begin();
