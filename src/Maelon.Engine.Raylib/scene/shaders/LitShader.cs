@@ -16,13 +16,21 @@ namespace Maelon.Engine.Raylib;
 internal sealed class LitShader : IDisposable
 {
     // Index: (world-space flat 0, instanced smooth 4, instanced flat 8) + (lamps ? 2 : 0) + (textured ? 1 : 0).
-    private readonly LitProgram[] _builds = new LitProgram[12];
+    private const int BuildCount = 12;
+
+    // Compiled when first drawn with: a scene uses only some of the builds, and each takes the driver tens of
+    // milliseconds to compile (all of them before the first frame delayed it by about 0.2 s).
+    private readonly LitProgram?[] _builds = new LitProgram?[BuildCount];
+    private SceneLights? _lights;
+    private Vector3 _viewPosition;
+    private Matrix4x4 _viewProjection;
+    private SkyMaterial? _sky;
+    private bool _failureLogged;
 
     public LitShader()
     {
-        for (int i = 0; i < _builds.Length; i++)
-            _builds[i] = new LitProgram(instanced: i >= 4, flat: i < 4 || i >= 8, pointLights: (i & 2) != 0, textured: (i & 1) != 0);
-        IsValid = Array.TrueForAll(_builds, static b => b.IsValid);
+        // The plainest build tells whether the shader compiles here at all.
+        IsValid = Build(0).IsValid;
     }
 
     public bool IsValid { get; }
@@ -30,8 +38,8 @@ internal sealed class LitShader : IDisposable
     public void SetFrame(SceneLights lights, in SceneView view, SkyMaterial sky)
     {
         // raylib's Matrix struct is the transpose of a row-vector matrix.
-        var viewProjection = Matrix4x4.Transpose(view.View * view.Projection);
-        foreach (var b in _builds) b.SetFrame(lights, view.Position, viewProjection, sky);
+        (_lights, _viewPosition, _viewProjection, _sky) = (lights, view.Position, Matrix4x4.Transpose(view.View * view.Projection), sky);
+        foreach (var b in _builds) b?.SetFrame(lights, _viewPosition, _viewProjection, sky);
     }
 
     /// <summary>The build's index for a draw: lamps and texture pick it; draws sorted by it switch programs least.</summary>
@@ -44,15 +52,29 @@ internal sealed class LitShader : IDisposable
     /// Makes the build for a static batch current (faceted, in world space), with the material's values and texture.
     /// </summary>
     public void UseWorldSpace(Material m, Raylib_cs.Texture2D texture, bool reachedByLamps) =>
-        _builds[BuildOf(m, reachedByLamps)].Use(m, texture);
+        Build(BuildOf(m, reachedByLamps)).Use(m, texture);
 
     /// <summary>Makes the instanced build for <paramref name="mesh"/> current; the matrices come from <see cref="SceneInstances"/>.</summary>
     public void UseInstanced(Mesh mesh, Material m, Raylib_cs.Texture2D texture, bool reachedByLamps) =>
-        _builds[InstancedBuildOf(mesh, m, reachedByLamps)].Use(m, texture);
+        Build(InstancedBuildOf(mesh, m, reachedByLamps)).Use(m, texture);
+
+    private LitProgram Build(int index)
+    {
+        if (_builds[index] is { } built) return built;
+        var b = new LitProgram(instanced: index >= 4, flat: index < 4 || index >= 8, pointLights: (index & 2) != 0, textured: (index & 1) != 0);
+        if (!b.IsValid && !_failureLogged)
+        {
+            _failureLogged = true;
+            Log.Error($"A build of the lit scene shader (number {index}) did not compile; what it draws is unlit.");
+        }
+        // Made part way through a frame: it gets the frame's lights, view and sky at once.
+        if (_lights is not null) b.SetFrame(_lights, _viewPosition, _viewProjection, _sky!);
+        return _builds[index] = b;
+    }
 
     public void Dispose()
     {
-        foreach (var b in _builds) b.Dispose();
+        foreach (var b in _builds) b?.Dispose();
     }
 }
 
