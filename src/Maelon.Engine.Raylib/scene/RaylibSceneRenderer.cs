@@ -216,11 +216,13 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var world = r.Transform.LocalToWorld;
             SceneBounds.Sphere(mesh, world, r.Transform.LossyScale, out var center, out float radius);
             var slots = r.MaterialSlots;
+            bool visible = view.IsVisible(center, radius);
+            if (!visible && (batched || slots.Length == 0 || slots[0] is not { IsTransparent: false })) continue;
             bool lamps = _lights.Reaches(center, radius), mirrored = IsMirror(world);
-            if (!view.IsVisible(center, radius))
+            if (!visible)
             {
                 // Its group, too, is made while it is out of view.
-                if (!batched && slots.Length > 0 && slots[0] is { IsTransparent: false } main) _groups.Prepare(mesh, main, lamps, mirrored);
+                _groups.Prepare(mesh, slots[0]!, lamps, mirrored);
                 continue;
             }
             float depth = -1f;

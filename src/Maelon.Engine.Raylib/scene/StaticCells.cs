@@ -78,18 +78,16 @@ internal sealed class StaticCells
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
             int a = idx[t], b = flip ? idx[t + 2] : idx[t + 1], c = flip ? idx[t + 1] : idx[t + 2];
-            layer.Corners.Add(CornerOf(a));
-            layer.Corners.Add(CornerOf(b));
-            layer.Corners.Add(CornerOf(c));
-        }
-
-        Corner CornerOf(int i)
-        {
-            var uv = keepUv && i < uvs.Length ? uvs[i] : Vector2.Zero;
-            var color = colors is not null && i < colors.Length ? colors[i] : Color.White;
-            return new Corner(_positions[i], _normals[i], uv, Rgba(color));
+            layer.Corners.Add(CornerAt(_positions[a], _normals[a], uvs, colors, a, keepUv));
+            layer.Corners.Add(CornerAt(_positions[b], _normals[b], uvs, colors, b, keepUv));
+            layer.Corners.Add(CornerAt(_positions[c], _normals[c], uvs, colors, c, keepUv));
         }
     }
+
+    // Missing uvs and colours read as the uploads read them.
+    private static Corner CornerAt(Vector3 position, Vector3 normal, Vector2[] uvs, Color[]? colors, int i, bool keepUv) =>
+        new(position, normal, keepUv && i < uvs.Length ? uvs[i] : Vector2.Zero,
+            Rgba(colors is not null && i < colors.Length ? colors[i] : Color.White));
 
     /// <summary>
     /// A faceted mesh's copy for flat shading in its own space (uvs and colours kept): each triangle's last corner
@@ -104,8 +102,7 @@ internal sealed class StaticCells
             for (int j = 0; j < 3; j++)
             {
                 int i = idx[k + j];
-                var color = colors is not null && i < colors.Length ? colors[i] : Color.White;
-                layer.Corners.Add(new Corner(src[i], i < normals.Length ? normals[i] : Vector3.UnitY, i < uvs.Length ? uvs[i] : Vector2.Zero, Rgba(color)));
+                layer.Corners.Add(CornerAt(src[i], i < normals.Length ? normals[i] : Vector3.UnitY, uvs, colors, i, keepUv: true));
             }
         var built = new List<Merged>(1);
         Weld(layer, null!, [Enumerable.Range(0, layer.Corners.Count / 3).ToArray()], built);

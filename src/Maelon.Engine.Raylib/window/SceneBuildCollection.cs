@@ -50,8 +50,9 @@ internal sealed class SceneBuildCollection
             _loaded = false;
             return;
         }
+        if (!_loaded && !merged) return;
         long allocated = _allocated();
-        if (!_loaded && !(merged && allocated - _allocatedAtLast >= MergeScratchBytes)) return;
+        if (!_loaded && allocated - _allocatedAtLast < MergeScratchBytes) return;
         _loaded = false;
         Collections++;
         _collect();

@@ -13,6 +13,8 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Vector2[] _uvs = Array.Empty<Vector2>();
     private Color[]? _colors;
+    private bool _faceted;
+    private int _facetedVersion = -1;
     private int[] _indices = Array.Empty<int>();
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -30,10 +32,11 @@ public sealed class Mesh
     public int[] Indices { get => _indices; set { _indices = value; MarkChanged(); } }
 
     public int VertexCount => _vertices.Length;
+    public int TriangleCount => _indices.Length / 3;
 
     /// <summary>
     /// True when each triangle has one normal and one colour at all three corners (the faceted look): such a mesh
-    /// looks the same flat-shaded, each triangle lit by one of its corners.
+    /// looks the same flat-shaded, each triangle lit by one of its corners. Worked out again after a change.
     /// </summary>
     public bool IsFaceted
     {
@@ -43,13 +46,9 @@ public sealed class Mesh
             return _faceted;
         }
     }
-    public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged() => Version++;
-
-    private bool _faceted;
-    private int _facetedVersion = -1;
 
     private bool AllTrianglesFlat()
     {

@@ -15,11 +15,11 @@ namespace Maelon.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Index: (world-space flat 0, instanced smooth 4, instanced flat 8) + (lamps ? 2 : 0) + (textured ? 1 : 0).
-    private const int BuildCount = 12;
+    // Index: a base (world-space flat, instanced smooth, instanced flat) + (lamps ? 2 : 0) + (textured ? 1 : 0).
+    private const int InstancedSmooth = 4, InstancedFlat = 8, BuildCount = 12;
 
-    // Compiled when first drawn with: a scene uses only some of the builds, and each takes the driver tens of
-    // milliseconds to compile (all of them before the first frame delayed it by about 0.2 s).
+    // Compiled when first drawn with: a scene uses only some of the builds, and compiling all of them before the
+    // first frame delayed it by about 35 ms.
     private readonly LitProgram?[] _builds = new LitProgram?[BuildCount];
     private SceneLights? _lights;
     private Vector3 _viewPosition;
@@ -46,7 +46,7 @@ internal sealed class LitShader : IDisposable
     public static int BuildOf(Material m, bool reachedByLamps) => (reachedByLamps ? 2 : 0) + (m.MainTexture is not null ? 1 : 0);
 
     /// <summary>The index of the instanced build for a mesh: flat for a faceted one (as <see cref="MeshCache"/> uploads it).</summary>
-    public static int InstancedBuildOf(Mesh mesh, Material m, bool reachedByLamps) => (mesh.IsFaceted ? 8 : 4) + BuildOf(m, reachedByLamps);
+    public static int InstancedBuildOf(Mesh mesh, Material m, bool reachedByLamps) => (mesh.IsFaceted ? InstancedFlat : InstancedSmooth) + BuildOf(m, reachedByLamps);
 
     /// <summary>
     /// Makes the build for a static batch current (faceted, in world space), with the material's values and texture.
@@ -61,7 +61,8 @@ internal sealed class LitShader : IDisposable
     private LitProgram Build(int index)
     {
         if (_builds[index] is { } built) return built;
-        var b = new LitProgram(instanced: index >= 4, flat: index < 4 || index >= 8, pointLights: (index & 2) != 0, textured: (index & 1) != 0);
+        var b = new LitProgram(instanced: index >= InstancedSmooth, flat: index < InstancedSmooth || index >= InstancedFlat,
+            pointLights: (index & 2) != 0, textured: (index & 1) != 0);
         if (!b.IsValid && !_failureLogged)
         {
             _failureLogged = true;
